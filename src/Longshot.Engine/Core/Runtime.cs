@@ -1,0 +1,342 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Input;
+using Longshot.Engine.Logging;
+using Longshot.Engine.Mathematics;
+using Longshot.Engine.Physics;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Scenes;
+using Longshot.Engine.Storage;
+using Longshot.Engine.Timing;
+using Longshot.Engine.UI;
+
+namespace Longshot.Engine.Core;
+
+/// <summary>
+/// One running game: the scene tree and every engine service the scripts reach. Nothing here is static, so
+/// several runtimes can live side by side in one process (tests run them in parallel).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly List<GameObject> objects = new(1024);
+    private readonly List<Component> deferred = new(256);
+    private readonly HashSet<Component> deferredSet = new();
+    private readonly List<GameObject> destroyedObjects = new(32);
+    private readonly List<Component> destroyedComponents = new(16);
+    private long nextCreationIndex;
+    private int deferDepth;
+
+    public Runtime(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Log = options.Log ?? new Log();
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new GameRandom(options.Seed);
+        Prefs = options.Prefs ?? PreferenceStore.InMemory();
+        Scheduler = new Scheduler(this);
+        Behaviours = new BehaviourRegistry(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this, options.AudioBackend);
+        Ui = new UiSystem(this);
+        Gui = new ImmediateGui();
+        App = new AppServices(Log, options.LinkOpener, options.Reachability);
+        Render = new RenderRegistry();
+    }
+
+    public RuntimeOptions Options { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public GameRandom Random { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public Log Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public ImmediateGui Gui { get; }
+
+    public AppServices App { get; }
+
+    /// <summary>What the backend draws: cameras, lights and renderers that are live.</summary>
+    public RenderRegistry Render { get; }
+
+    /// <summary>Script errors are logged and play goes on; tests may turn this off to see the exception.</summary>
+    public bool CatchScriptErrors { get; set; } = true;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Raised when a scene load has cleared the old scene, before the new one is built.</summary>
+    public event Action? SceneUnloaded;
+
+    internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>Makes a new, shown object at the world origin.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name) { CreationIndex = nextCreationIndex++ };
+        objects.Add(go);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>
+    /// Holds back every creation step until the returned scope ends, so a builder can set fields on the
+    /// behaviours it adds before they wake. Scene builds and copies run inside one.
+    /// </summary>
+    public CreationScope DeferCreation()
+    {
+        deferDepth++;
+        return new CreationScope(this);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name) return go;
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds an object by name whether shown or not.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in objects)
+        {
+            if (!go.IsDestroyed && go.Name == name) return go;
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag) return go;
+        }
+
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag) list.Add(go);
+        }
+
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            go.GetComponents(list);
+        }
+
+        return list;
+    }
+
+    /// <summary>Copies an object and everything under it; references inside the copy point into the copy.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        GameObject copy;
+        using (DeferCreation())
+        {
+            copy = ObjectCloner.Clone(this, original);
+            if (parent is not null) copy.Transform.SetParent(parent, false);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+        }
+
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original) =>
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation, original.Transform.Parent);
+
+    /// <summary>Destroys an object and its children, now or after a delay in game seconds.</summary>
+    public void Destroy(GameObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delaySeconds > 0f)
+        {
+            Scheduler.DestroyLater(target, delaySeconds);
+            return;
+        }
+
+        // Hide first so every component goes through its normal shutdown, then mark the whole subtree.
+        target.SetActive(false);
+        MarkDestroyed(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (target is Transform) throw new ArgumentException("Destroy the object instead of its transform.", nameof(target));
+        target.IsDestroyed = true;
+        target.RefreshLive();
+        target.OnDestroyed();
+        destroyedComponents.Add(target);
+        Behaviours.MarkDestroyed();
+    }
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Audio.Dispose();
+    }
+
+    internal bool CanActivate(Component component) => deferDepth == 0 || !deferredSet.Contains(component);
+
+    internal void OnComponentAttached(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            b.Order = nextCreationIndex++;
+            Behaviours.Add(b);
+        }
+
+        if (deferDepth > 0)
+        {
+            deferred.Add(component);
+            deferredSet.Add(component);
+            return;
+        }
+
+        Wake(component);
+    }
+
+    internal void OnObjectActivated(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && CanActivate(b)) Awaken(b);
+        }
+    }
+
+    internal void EndCreationScope()
+    {
+        if (--deferDepth > 0) return;
+        var batch = deferred.ToArray();
+        deferred.Clear();
+        deferredSet.Clear();
+        foreach (var c in batch) Wake(c);
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        Ui.OnSceneUnloaded();
+        SceneUnloaded?.Invoke();
+    }
+
+    internal void ClearSceneObjects()
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || go.Transform.Parent is not null) continue;
+            if (go.SurvivesSceneLoads) continue;
+            Destroy(go);
+        }
+
+        RemoveDestroyed();
+    }
+
+    /// <summary>End of frame: destroyed objects leave the tree for good.</summary>
+    internal void RemoveDestroyed()
+    {
+        if (destroyedComponents.Count > 0)
+        {
+            foreach (var c in destroyedComponents) c.GameObject.RemoveComponent(c);
+            destroyedComponents.Clear();
+        }
+
+        if (destroyedObjects.Count == 0) return;
+        foreach (var go in destroyedObjects)
+        {
+            var parent = go.Transform.Parent;
+            if (parent is not null && !parent.GameObject.IsDestroyed) go.Transform.SetParent(null, false);
+        }
+
+        objects.RemoveAll(static go => go.IsDestroyed);
+        destroyedObjects.Clear();
+        Behaviours.RemoveDestroyed();
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.IsDestroyed || component.GameObject.IsDestroyed) return;
+        if (!component.GameObject.ActiveInHierarchy) return;
+        if (component is Behaviour b) Awaken(b);
+        component.RefreshLive();
+    }
+
+    private void Awaken(Behaviour b)
+    {
+        if (b.Awoken || b.IsDestroyed) return;
+        b.Awoken = true;
+        try
+        {
+            b.Awake();
+        }
+        catch (Exception e) when (CatchScriptErrors)
+        {
+            Behaviours.ReportError(b, nameof(Behaviour.Awake), e);
+        }
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        destroyedObjects.Add(go);
+        Behaviours.MarkDestroyed();
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.RefreshLive();
+            if (c is Behaviour b && !b.Awoken) continue;
+            c.OnDestroyed();
+        }
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
+    }
+}

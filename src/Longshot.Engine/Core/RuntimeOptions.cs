@@ -1,0 +1,25 @@
+using Longshot.Engine.Audio;
+using Longshot.Engine.Logging;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Storage;
+
+namespace Longshot.Engine.Core;
+
+/// <summary>What a runtime is made with; everything has a working default for tests.</summary>
+public sealed class RuntimeOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public Log? Log { get; init; }
+
+    public PreferenceStore? Prefs { get; init; }
+
+    public IAudioBackend? AudioBackend { get; init; }
+
+    public ILinkOpener? LinkOpener { get; init; }
+
+    public IReachability? Reachability { get; init; }
+
+    /// <summary>Longest real frame the clock accepts, so a stall does not fling the world forward.</summary>
+    public float MaxFrameSeconds { get; init; } = 0.1f;
+}

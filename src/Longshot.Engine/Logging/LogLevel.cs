@@ -1,0 +1,8 @@
+namespace Longshot.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

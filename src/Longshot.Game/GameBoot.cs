@@ -1,0 +1,34 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Longshot.Engine.Core;
+using Longshot.Engine.Scenes;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Game;
+
+/// <summary>Makes a runtime that knows every scene of the game: the build order and the extra scenes.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene a plain launch opens.</summary>
+    public static string DefaultScene => BuildOrder.Scenes().Count > 0 ? BuildOrder.Scenes()[0].Name : SandboxScene.SceneName;
+
+    public static Runtime Create(RuntimeOptions options)
+    {
+        var runtime = new Runtime(options);
+        runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
+        foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
+        return runtime;
+    }
+
+    /// <summary>Every scene a player or a test may start in, by name.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var names = new List<string>();
+        foreach (var s in BuildOrder.Scenes()) names.Add(s.Name);
+        foreach (var s in BuildOrder.Extras()) names.Add(s.Name);
+        return names;
+    }
+
+    public static bool IsKnownScene(string name) => SceneNames().Contains(name ?? throw new ArgumentNullException(nameof(name)));
+}
