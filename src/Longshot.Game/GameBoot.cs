@@ -4,6 +4,7 @@ using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Engine.Scenes;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Sandbox;
 
 namespace Longshot.Game;
 
@@ -16,6 +17,7 @@ public static class GameBoot
     public static Runtime Create(RuntimeOptions options)
     {
         var runtime = new Runtime(options);
+        State.GameHost.Current = runtime;
         runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
         foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
         return runtime;

@@ -182,6 +182,7 @@ public sealed class Transform : Component
 
         MarkDirty();
         GameObject.RefreshHierarchyActive();
+        GameObject.Runtime.Ui.MarkDrawListDirty();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -1,13 +1,101 @@
+using System;
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Physics;
 
-/// <summary>A solid or trigger shape on an object. Without a rigid body it is scenery that moves only when a script moves it.</summary>
+/// <summary>
+/// A solid or trigger shape on an object, sized by the object's world scale. On an object (or under a parent)
+/// with a <see cref="RigidBody"/> it is part of that body; otherwise it is scenery that moves only when a
+/// script moves its object, and then carries its body along.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    /// <summary>Smallest extent a shape is built with, so a flattened object still has a solid shape.</summary>
+    internal const float MinExtent = 1e-3f;
 
-    /// <summary>Offset of the shape from the object's origin, in its own axes.</summary>
-    public Vector3 Center { get; set; }
+    private bool isTrigger;
+    private Vector3 center;
+
+    /// <summary>A trigger reports what enters and leaves it, and nothing collides with it or ray casts hit it.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in its own axes (scaled with the object).</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (!JitterMath.IsFinite(value)) throw new ArgumentException("The centre must be finite.", nameof(value));
+            center = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The shape's world-space axis-aligned bounding box, from the transform as it is now.</summary>
+    public Bounds Bounds => ComputeBounds();
+
+    /// <summary>The rigid body this collider is part of, or null for scenery and characters (or when not live).</summary>
+    public RigidBody? AttachedRigidBody => Host?.Owner;
+
+    internal ColliderShape? Shape { get; set; }
+
+    internal PhysicsBody? Host { get; set; }
+
+    /// <summary>Names this registration in contact pairs; zero while not registered.</summary>
+    internal long ContactId { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    internal int SyncedVersion { get; set; }
+
+    /// <summary>Pose of this object within its rigid body's object when the shape was built.</summary>
+    internal Vector3 RelativePosition { get; set; }
+
+    internal Quaternion RelativeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The unplaced Jitter primitive at the given world scale, and how it is turned inside the object.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation);
+
+    internal abstract Bounds ComputeBounds();
+
+    internal void MarkSynced()
+    {
+        _ = Transform.WorldMatrix;
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>World position of <see cref="Center"/>.</summary>
+    internal Vector3 WorldCenter => Transform.TransformPoint(center);
+
+    internal static Vector3 AbsScale(Transform transform) => Vector3.Abs(transform.LossyScale);
+
+    internal static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
+
+    /// <summary>A changed size, centre or trigger flag takes effect at once on a live collider.</summary>
+    protected void Rebuild()
+    {
+        if (Host is not null) Runtime.Physics.RebuildCollider(this);
+    }
+
+    protected internal override void OnActivated() => Runtime.Physics.AddCollider(this);
+
+    protected internal override void OnDeactivated() => Runtime.Physics.RemoveCollider(this);
+
+    protected internal override void OnCloned()
+    {
+        Shape = null;
+        Host = null;
+        ContactId = 0;
+    }
 }

@@ -1,37 +1,169 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Jitter2;
 using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Physics;
 
-/// <summary>Rigid bodies, colliders, triggers and ray casts over Jitter2. (Being filled in.)</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// Rigid bodies, colliders, triggers, characters and ray casts, simulated by Jitter2 in fixed steps.
+/// The Jitter world is made with the first collider or body, so a runtime without physics pays nothing.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Runtime runtime;
+    private readonly List<PhysicsBody> bodies = new(256);
+    private readonly List<ColliderShape> triggers = new(32);
+    private readonly List<PhysicsBody> characters = new(16);
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
+    private World? world;
+    private ContactTracker? contacts;
+    private CharacterMover? mover;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private float fixedStep = 1f / 60f;
+    private int maxStepsPerFrame = 4;
+    private float accumulator;
+    private long nextContactId;
+    private int liveBodies;
+    private bool listsDirty;
+    private bool disposed;
 
-    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
-
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-
-    public float FixedStep { get; set; } = 1f / 60f;
-
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Transform? ignore = null)
+    internal PhysicsWorld(Runtime runtime)
     {
-        _ = runtime;
-        _ = origin;
-        _ = direction;
-        _ = maxDistance;
-        _ = ignore;
-        hit = default;
-        return false;
+        this.runtime = runtime;
+        InitQueries();
     }
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (!JitterMath.IsFinite(value)) throw new ArgumentException("Gravity must be finite.", nameof(value));
+            gravity = value;
+            if (world is not null) world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Length of one simulation step in game seconds.</summary>
+    public float FixedStep
+    {
+        get => fixedStep;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 0.1f);
+            fixedStep = value;
+            foreach (var b in bodies)
+            {
+                if (!b.Removed) b.Owner?.ApplyDamping();
+            }
+        }
+    }
+
+    /// <summary>Most steps one frame may run; time beyond them is dropped so a slow frame cannot snowball.</summary>
+    public int MaxStepsPerFrame
+    {
+        get => maxStepsPerFrame;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            maxStepsPerFrame = value;
+        }
+    }
+
+    /// <summary>Steps on Jitter's worker threads. Off by default: one thread keeps a seeded run repeatable to the bit.</summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Bodies in the simulation: rigid bodies, characters and scenery colliders.</summary>
+    public int BodyCount => liveBodies;
+
+    /// <summary>Fixed steps run since the runtime began.</summary>
+    public long StepCount { get; private set; }
+
+    internal CharacterMover Mover => mover ??= new CharacterMover(World);
+
+    private World World => world ??= CreateWorld();
+
+    private ContactTracker Contacts => contacts ??= new ContactTracker(runtime, World.DynamicTree, shapesById);
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        world?.Dispose();
+        world = null;
     }
 
+    /// <summary>
+    /// Puts every body where its transform now is. The step does this each frame; a script that moved
+    /// things and wants ray casts to see them before the next step calls it.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (world is null || disposed) return;
+        CompactLists();
+        SyncFromTransforms(0);
+    }
+
+    /// <summary>
+    /// Advances by a frame's scaled time. Per step: forces, the Jitter step, transforms of simulated bodies,
+    /// then trigger and contact callbacks, so a callback sees the world as the step left it. Bodies moved by
+    /// script are driven towards their transforms over the frame's steps, so they push what they meet.
+    /// </summary>
     internal void Step(float deltaTime)
     {
-        _ = deltaTime;
+        if (liveBodies == 0 || disposed || world is null)
+        {
+            accumulator = 0f;
+            return;
+        }
+
+        accumulator += deltaTime;
+        int steps = (int)((accumulator + 1e-5f) / fixedStep);
+        if (steps > maxStepsPerFrame)
+        {
+            steps = maxStepsPerFrame;
+            accumulator = 0f;
+        }
+        else
+        {
+            accumulator = MathF.Max(0f, accumulator - (steps * fixedStep));
+        }
+
+        CompactLists();
+        SyncFromTransforms(steps);
+        for (int i = 0; i < steps; i++)
+        {
+            ApplyForces();
+            world.Step(fixedStep, MultiThreaded);
+            StepCount++;
+            WriteTransforms();
+            Contacts.Detect(triggers, characters);
+            Contacts.Dispatch();
+            CompactLists();
+        }
+
+        if (steps > 0) StopFollowing();
+    }
+
+    private World CreateWorld()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return new World
+        {
+            BroadPhaseFilter = TriggerFilter.Instance,
+            Gravity = gravity.ToJitter(),
+        };
+    }
+
+    private void CompactLists()
+    {
+        if (!listsDirty) return;
+        listsDirty = false;
+        bodies.RemoveAll(static b => b.Removed);
+        characters.RemoveAll(static b => b.Removed);
+        triggers.RemoveAll(static s => s.Removed);
     }
 }

@@ -1,0 +1,153 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+
+namespace Longshot.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the game's command line by hand: a handful of flags, each at most once, checked against each other
+/// and against the scenes the game knows. Every refusal is one plain line saying what was wrong.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const int MinWidth = 320;
+    public const int MaxWidth = 7680;
+    public const int MinHeight = 240;
+    public const int MaxHeight = 4320;
+    public const int MissionCount = 20;
+
+    public const string Usage =
+        "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
+        "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
+        "                [--car-level K] [--car C]";
+
+    private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
+
+    // Parsed already so the later work only has to lift the gate.
+    private static readonly string[] NotAvailableYet = ["--mission", "--autoplay", "--car-level", "--car"];
+
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(isKnownScene);
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (!seen.Add(flag)) return ParseResult.Fail($"{flag} is given more than once.");
+            string? error = Apply(flag, args, ref i, ref options, isKnownScene);
+            if (error is not null) return ParseResult.Fail(error);
+        }
+
+        if (options.ShowHelp) return ParseResult.Ok(options);
+        string? conflict = CheckCombination(options, seen);
+        return conflict is null ? ParseResult.Ok(options) : ParseResult.Fail(conflict);
+    }
+
+    private static string? Apply(string flag, IReadOnlyList<string> args, ref int i, ref LaunchOptions o, Func<string, bool> isKnownScene)
+    {
+        switch (flag)
+        {
+            case "--help" or "-h":
+                o = o with { ShowHelp = true };
+                return null;
+            case "--fullscreen":
+                o = o with { Fullscreen = true };
+                return null;
+            case "--headless":
+                o = o with { Headless = true };
+                return null;
+            case "--stats":
+                o = o with { Stats = true };
+                return null;
+        }
+
+        if (!IsValueFlag(flag)) return flag.StartsWith('-') ? $"unknown option {flag}." : $"unexpected argument '{flag}'.";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value.";
+        string value = args[++i];
+        return ApplyValue(flag, value, ref o, isKnownScene);
+    }
+
+    private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car";
+
+    private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
+    {
+        int number;
+        string? error;
+        switch (flag)
+        {
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder.";
+                o = o with { DataDir = value };
+                return null;
+            case "--scene":
+                if (!isKnownScene(value)) return $"unknown scene '{value}'.";
+                o = o with { Scene = value };
+                return null;
+            case "--screenshot":
+                if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{value}'.";
+                o = o with { Screenshot = value };
+                return null;
+            case "--autoplay":
+                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{value}'.";
+                o = o with { Autoplay = value };
+                return null;
+            case "--seed":
+                if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{value}'.";
+                o = o with { Seed = number };
+                return null;
+        }
+
+        (error, number) = flag switch
+        {
+            "--mission" => Ranged(flag, value, 1, MissionCount),
+            "--width" => Ranged(flag, value, MinWidth, MaxWidth),
+            "--height" => Ranged(flag, value, MinHeight, MaxHeight),
+            "--frames" => Ranged(flag, value, 1, int.MaxValue),
+            "--car-level" => Ranged(flag, value, 1, 999),
+            _ => Ranged(flag, value, 0, 999),
+        };
+        if (error is not null) return error;
+        o = flag switch
+        {
+            "--mission" => o with { Mission = number },
+            "--width" => o with { Width = number },
+            "--height" => o with { Height = number },
+            "--frames" => o with { Frames = number },
+            "--car-level" => o with { CarLevel = number },
+            _ => o with { Car = number },
+        };
+        return null;
+    }
+
+    private static (string? Error, int Value) Ranged(string flag, string value, int min, int max)
+    {
+        if (!TryInt(value, out int n)) return ($"{flag} needs a whole number, not '{value}'.", 0);
+        if (n < min || n > max)
+        {
+            string range = max == int.MaxValue ? $"at least {min}" : $"from {min} to {max}";
+            return ($"{flag} must be {range}, not {n}.", 0);
+        }
+
+        return (null, n);
+    }
+
+    private static bool TryInt(string value, out int number) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
+
+    private static string? CheckCombination(LaunchOptions o, HashSet<string> seen)
+    {
+        if (o.Scene is not null && o.Mission is not null) return "--scene and --mission cannot be used together.";
+        if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window, so it cannot be used with --headless.";
+        if (o.Headless && o.Fullscreen) return "--fullscreen needs a window, so it cannot be used with --headless.";
+        foreach (var flag in NotAvailableYet)
+        {
+            if (seen.Contains(flag)) return $"{flag} is not available yet.";
+        }
+
+        return null;
+    }
+}

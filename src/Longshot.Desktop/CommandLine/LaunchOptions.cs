@@ -1,0 +1,40 @@
+namespace Longshot.Desktop.CommandLine;
+
+/// <summary>What one launch of the game was asked to do, as read from its command line.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? DataDir { get; init; }
+
+    /// <summary>The scene to open; null opens the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    public int? Mission { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Autoplay { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public bool Stats { get; init; }
+
+    public int? CarLevel { get; init; }
+
+    public int? Car { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

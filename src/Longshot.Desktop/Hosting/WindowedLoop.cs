@@ -1,0 +1,73 @@
+using System;
+using System.Numerics;
+using Longshot.Desktop.CommandLine;
+using Longshot.Desktop.Input;
+using Longshot.Desktop.Rendering;
+using Longshot.Engine.Core;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// The frame in a window: input into the engine, the engine's frame, then the world, the widgets and the
+/// labels drawn, the picture shown, and the engine's end of frame. The frame's length is real time; the
+/// runtime caps a stall so the world is never flung forward.
+/// </summary>
+internal sealed class WindowedLoop : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly LaunchOptions options;
+    private readonly GameWindow window;
+    private readonly string dataFolder;
+    private readonly InputBridge input = new();
+    private readonly SceneRenderer scene = new();
+
+    public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        this.window = window;
+        this.dataFolder = dataFolder;
+    }
+
+    public void Run(FrameStats stats)
+    {
+        long previous = FrameStats.Now;
+        while (true)
+        {
+            long start = FrameStats.Now;
+            float delta = (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
+            previous = start;
+            window.HandleKeys();
+            input.Update(runtime.Input);
+            runtime.RunFrame(delta);
+            long simulated = FrameStats.Now;
+            bool last = (options.Frames is { } n && stats.Frames + 1 >= n) || runtime.App.QuitRequested || GameWindow.CloseRequested;
+            Draw(last);
+            long shown = FrameStats.Now;
+            runtime.EndFrame();
+            stats.EndFrame(simulated - start, shown - simulated);
+            if (last) return;
+        }
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private void Draw(bool last)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
+        Rlgl.DrawRenderBatchActive();
+        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now));
+        if (last && options.Screenshot is { } path) SaveScreenshot(path);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        if (Screenshot.Save(path, out var error)) runtime.Log.Info($"Saved a screenshot to {path}.");
+        else runtime.Log.Warning($"The screenshot was not saved: {error}.");
+    }
+}

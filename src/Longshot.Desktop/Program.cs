@@ -1,0 +1,31 @@
+using System;
+using Longshot.Desktop.CommandLine;
+using Longshot.Desktop.Hosting;
+using Longshot.Game;
+
+namespace Longshot.Desktop;
+
+/// <summary>The entry point: reads the command line and runs the game.</summary>
+internal static class Program
+{
+    public const int BadArguments = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args, GameBoot.IsKnownScene);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"longshot: {parsed.Error}");
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return BadArguments;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+
+        return GameHost.Run(options, Console.Out, Console.Error);
+    }
+}

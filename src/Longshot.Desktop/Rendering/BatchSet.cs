@@ -1,0 +1,102 @@
+using System;
+using System.Collections.Generic;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// The render model sorted into instanced batches. Regrouping happens only when renderers join or leave
+/// (the registry's version) or one changes mesh, material or pass; otherwise a frame only checks versions.
+/// </summary>
+internal sealed class BatchSet : IDisposable
+{
+    private readonly Dictionary<BatchKey, InstanceBatch> byKey = new();
+    private readonly List<InstanceBatch> batches = new(64);
+    private readonly List<BatchKey> emptied = new(16);
+    private int registryVersion = int.MinValue;
+
+    public IReadOnlyList<InstanceBatch> Batches => batches;
+
+    /// <summary>Times the batches were regrouped; a still scene regroups once.</summary>
+    public int Regroups { get; private set; }
+
+    /// <summary>Brings the batches up to date with the render model; returns meshes whose batches went away.</summary>
+    public void Sync(RenderRegistry registry, List<Mesh> released)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        if (registry.Version != registryVersion) Regroup(registry, released);
+        if (RefreshAll()) return;
+        Regroup(registry, released);
+        RefreshAll();
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in batches) b.Dispose();
+        batches.Clear();
+        byKey.Clear();
+    }
+
+    private bool RefreshAll()
+    {
+        foreach (var b in batches)
+        {
+            if (!b.Refresh()) return false;
+        }
+
+        return true;
+    }
+
+    private void Regroup(RenderRegistry registry, List<Mesh> released)
+    {
+        registryVersion = registry.Version;
+        Regroups++;
+        foreach (var b in batches) b.Clear();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || r.Material is null) continue;
+            var key = new BatchKey(r.Mesh, r.Material, r.ViewModel);
+            if (!byKey.TryGetValue(key, out var batch))
+            {
+                batch = new InstanceBatch(key);
+                byKey.Add(key, batch);
+                batches.Add(batch);
+            }
+
+            batch.Add(r);
+        }
+
+        DropEmpty(released);
+    }
+
+    private void DropEmpty(List<Mesh> released)
+    {
+        emptied.Clear();
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var b = batches[i];
+            if (b.Count > 0) continue;
+            b.Dispose();
+            batches.RemoveAt(i);
+            byKey.Remove(b.Key);
+            emptied.Add(b.Key);
+        }
+
+        foreach (var key in emptied)
+        {
+            if (!IsDrawn(key.Mesh)) released.Add(key.Mesh);
+        }
+    }
+
+    private bool IsDrawn(Mesh mesh)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Key.Mesh == mesh) return true;
+        }
+
+        return false;
+    }
+}

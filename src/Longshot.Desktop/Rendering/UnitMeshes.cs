@@ -1,0 +1,166 @@
+using System;
+using System.Numerics;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// The built-in shapes, low-poly and flat-shaded, each filling a 1 m box centred on the origin (the plane lies
+/// in XZ facing up). Round shapes use few sides on purpose: the facets are the look.
+/// </summary>
+internal static class UnitMeshes
+{
+    public const int RoundSides = 16;
+    public const int SphereRings = 8;
+    public const int CapRings = 3;
+
+    public static MeshVertex[] Build(MeshShape shape) => shape switch
+    {
+        MeshShape.Box => Box(),
+        MeshShape.Sphere => Sphere(),
+        MeshShape.Capsule => Capsule(),
+        MeshShape.Cylinder => Cylinder(),
+        MeshShape.Cone => Cone(),
+        MeshShape.Plane => Plane(),
+        MeshShape.Wedge => Wedge(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Custom meshes carry their own data."),
+    };
+
+    private static MeshVertex[] Box()
+    {
+        var b = new MeshBuilder();
+        const float h = 0.5f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * h;
+                var v = Axis((axis + 2) % 3) * h;
+                var c = n * h;
+                b.Quad(c - u - v, c + u - v, c + u + v, c - u + v);
+            }
+        }
+
+        return b.ToArray();
+    }
+
+    private static MeshVertex[] Plane()
+    {
+        var b = new MeshBuilder();
+        b.Quad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f), Vector3.UnitY);
+        return b.ToArray();
+    }
+
+    private static MeshVertex[] Wedge()
+    {
+        var b = new MeshBuilder();
+        Vector3 blb = new(-0.5f, -0.5f, -0.5f), brb = new(0.5f, -0.5f, -0.5f), blf = new(-0.5f, -0.5f, 0.5f), brf = new(0.5f, -0.5f, 0.5f);
+        Vector3 tlb = new(-0.5f, 0.5f, -0.5f), trb = new(0.5f, 0.5f, -0.5f);
+        var centre = new Vector3(0f, -1f / 6f, -1f / 6f);
+        b.Quad(blb, brb, brf, blf, -Vector3.UnitY);
+        b.Quad(blb, brb, trb, tlb, -Vector3.UnitZ);
+        b.Quad(tlb, trb, brf, blf, (tlb + brf) * 0.5f - centre);
+        b.Face(blb, tlb, blf, -Vector3.UnitX);
+        b.Face(brb, trb, brf, Vector3.UnitX);
+        return b.ToArray();
+    }
+
+    private static MeshVertex[] Cylinder()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < RoundSides; i++)
+        {
+            var p0 = Ring(i, 0.5f);
+            var p1 = Ring(i + 1, 0.5f);
+            b.Quad(p0 with { Y = -0.5f }, p1 with { Y = -0.5f }, p1 with { Y = 0.5f }, p0 with { Y = 0.5f }, (p0 + p1) * 0.5f);
+            b.Face(new(0f, 0.5f, 0f), p0 with { Y = 0.5f }, p1 with { Y = 0.5f }, Vector3.UnitY);
+            b.Face(new(0f, -0.5f, 0f), p0 with { Y = -0.5f }, p1 with { Y = -0.5f }, -Vector3.UnitY);
+        }
+
+        return b.ToArray();
+    }
+
+    private static MeshVertex[] Cone()
+    {
+        var b = new MeshBuilder();
+        var apex = new Vector3(0f, 0.5f, 0f);
+        for (int i = 0; i < RoundSides; i++)
+        {
+            var p0 = Ring(i, 0.5f) with { Y = -0.5f };
+            var p1 = Ring(i + 1, 0.5f) with { Y = -0.5f };
+            b.Face(apex, p0, p1, (p0 + p1) * 0.5f + new Vector3(0f, 0.25f, 0f));
+            b.Face(new(0f, -0.5f, 0f), p0, p1, -Vector3.UnitY);
+        }
+
+        return b.ToArray();
+    }
+
+    private static MeshVertex[] Sphere()
+    {
+        var b = new MeshBuilder();
+        Band(b, SphereRings, 0f, 0.5f, 0.5f, -1f, 1f);
+        return b.ToArray();
+    }
+
+    /// <summary>A cylinder of half height 0.25 between two flattened half-domes, 1 m tall and 1 m across.</summary>
+    private static MeshVertex[] Capsule()
+    {
+        var b = new MeshBuilder();
+        Band(b, CapRings, 0.25f, 0.25f, 0.5f, 0f, 1f);
+        Band(b, CapRings, -0.25f, 0.25f, 0.5f, -1f, 0f);
+        for (int i = 0; i < RoundSides; i++)
+        {
+            var p0 = Ring(i, 0.5f);
+            var p1 = Ring(i + 1, 0.5f);
+            b.Quad(p0 with { Y = -0.25f }, p1 with { Y = -0.25f }, p1 with { Y = 0.25f }, p0 with { Y = 0.25f }, (p0 + p1) * 0.5f);
+        }
+
+        return b.ToArray();
+    }
+
+    /// <summary>
+    /// Part of an ellipsoid about a centre height, between two latitudes given as sines (−1 south pole to +1
+    /// north pole), cut into rings of quads (triangles at the poles).
+    /// </summary>
+    private static void Band(MeshBuilder b, int rings, float centreY, float radiusY, float radius, float fromSin, float toSin)
+    {
+        float from = MathF.Asin(fromSin);
+        float to = MathF.Asin(toSin);
+        for (int r = 0; r < rings; r++)
+        {
+            float lat0 = from + ((to - from) * r / rings);
+            float lat1 = from + ((to - from) * (r + 1) / rings);
+            for (int i = 0; i < RoundSides; i++)
+            {
+                var a = Point(i, lat0);
+                var c = Point(i + 1, lat0);
+                var d = Point(i + 1, lat1);
+                var e = Point(i, lat1);
+                var outward = ((a + d) * 0.5f) - new Vector3(0f, centreY, 0f);
+                if (MathF.Cos(lat0) < 1e-4f) b.Face(a, d, e, outward);
+                else if (MathF.Cos(lat1) < 1e-4f) b.Face(a, c, d, outward);
+                else b.Quad(a, c, d, e, outward);
+            }
+        }
+
+        Vector3 Point(int i, float lat)
+        {
+            var ring = Ring(i, radius * MathF.Cos(lat));
+            return ring with { Y = centreY + (radiusY * MathF.Sin(lat)) };
+        }
+    }
+
+    private static Vector3 Ring(int i, float radius)
+    {
+        float angle = i * MathF.Tau / RoundSides;
+        return new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+    }
+
+    private static Vector3 Axis(int i) => i switch
+    {
+        0 => Vector3.UnitX,
+        1 => Vector3.UnitY,
+        _ => Vector3.UnitZ,
+    };
+}

@@ -1,0 +1,180 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Mathematics;
+
+namespace Longshot.Engine.Animation;
+
+/// <summary>
+/// The transforms one animator or clip player drives (its channels) and the blend between what they showed
+/// when a new motion began and what the motion asks for now. A channel the current motion does not drive is
+/// left alone, so scripts can keep moving a character's root while its limbs are posed. Arrays only grow
+/// when a motion meets a transform for the first time; a running blend allocates nothing.
+/// </summary>
+internal sealed class PoseMixer
+{
+    private const byte DrivesPosition = 1;
+    private const byte DrivesRotation = 2;
+
+    private readonly Transform root;
+    private readonly Dictionary<AnimationClip, int[]> clipChannels = new(ReferenceEqualityComparer.Instance);
+    private readonly int[] limbChannels = new int[HumanoidRig.LimbCount];
+    private Transform[] targets = new Transform[HumanoidRig.LimbCount];
+    private Vector3[] fromPositions = new Vector3[HumanoidRig.LimbCount];
+    private Quaternion[] fromRotations = new Quaternion[HumanoidRig.LimbCount];
+    private Vector3[] goalPositions = new Vector3[HumanoidRig.LimbCount];
+    private Quaternion[] goalRotations = new Quaternion[HumanoidRig.LimbCount];
+    private byte[] driven = new byte[HumanoidRig.LimbCount];
+    private int count;
+    private HumanoidRig? rig;
+    private bool rigBound;
+    private float blendElapsed;
+    private float blendLength;
+
+    public PoseMixer(Transform root)
+    {
+        this.root = root;
+        Array.Fill(limbChannels, -1);
+    }
+
+    /// <summary>A pose for procedural motions to write into, so sampling one allocates nothing.</summary>
+    public Pose Scratch { get; } = new();
+
+    public bool IsBlending => blendElapsed < blendLength;
+
+    /// <summary>0 when a blend has just begun, 1 once it is over.</summary>
+    public float BlendWeight => blendLength <= 0f ? 1f : Math.Clamp(blendElapsed / blendLength, 0f, 1f);
+
+    /// <summary>Freezes what every channel shows now as the start of a blend of the given length (0 cuts).</summary>
+    public void BeginBlend(float seconds)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            fromPositions[i] = targets[i].LocalPosition;
+            fromRotations[i] = targets[i].LocalRotation;
+        }
+
+        blendElapsed = 0f;
+        blendLength = float.IsNaN(seconds) ? 0f : MathF.Max(0f, seconds);
+    }
+
+    /// <summary>Asks the motion for its pose at the normalised time.</summary>
+    public void Sample(Motion motion, float normalizedTime)
+    {
+        Array.Clear(driven, 0, count);
+        motion.Sample(normalizedTime, this);
+    }
+
+    /// <summary>Moves the blend on by the elapsed time and writes every driven channel.</summary>
+    public void Apply(float deltaSeconds)
+    {
+        if (blendElapsed < blendLength) blendElapsed += deltaSeconds;
+        float w = BlendWeight;
+        w = w * w * (3f - (2f * w));
+        for (int i = 0; i < count; i++)
+        {
+            byte d = driven[i];
+            if (d == 0) continue;
+            var t = targets[i];
+            if ((d & DrivesPosition) != 0) t.LocalPosition = w >= 1f ? goalPositions[i] : Vector3.Lerp(fromPositions[i], goalPositions[i], w);
+            if ((d & DrivesRotation) != 0) t.LocalRotation = w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w);
+        }
+    }
+
+    public void SetPosition(int channel, Vector3 localPosition)
+    {
+        goalPositions[channel] = localPosition;
+        driven[channel] |= DrivesPosition;
+    }
+
+    public void SetRotation(int channel, Quaternion localRotation)
+    {
+        goalRotations[channel] = localRotation;
+        driven[channel] |= DrivesRotation;
+    }
+
+    /// <summary>Turns a person's pose into goals for the rig's limbs (none when the object has no rig).</summary>
+    public void SetPose(Pose pose)
+    {
+        BindRig();
+        if (rig is null) return;
+        for (int limb = 0; limb < HumanoidRig.LimbCount; limb++)
+        {
+            int channel = limbChannels[limb];
+            if (channel < 0) continue;
+            SetRotation(channel, rig.RestRotation(limb) * Rotations.Euler(pose.Angle(limb)));
+            if (limb == (int)HumanoidLimb.Hips) SetPosition(channel, rig.RestPosition(limb) + (pose.HipsOffset * rig.Scale));
+        }
+    }
+
+    /// <summary>The channel of each of the clip's tracks (−1 where its path leads nowhere), bound on first use.</summary>
+    public int[] ChannelsFor(AnimationClip clip)
+    {
+        if (clipChannels.TryGetValue(clip, out var channels) && channels.Length == clip.TrackCount) return channels;
+        var tracks = clip.Tracks;
+        channels = new int[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var target = Resolve(tracks[i].Path);
+            channels[i] = target is null ? -1 : ChannelOf(target);
+        }
+
+        clipChannels[clip] = channels;
+        return channels;
+    }
+
+    private void BindRig()
+    {
+        if (rigBound) return;
+        rigBound = true;
+        rig = root.GameObject.GetComponentInChildren<HumanoidRig>(includeInactive: true);
+        if (rig is null) return;
+        for (int limb = 0; limb < HumanoidRig.LimbCount; limb++)
+        {
+            var pivot = rig.Pivot(limb);
+            if (pivot is not null) limbChannels[limb] = ChannelOf(pivot);
+        }
+    }
+
+    private Transform? Resolve(string path)
+    {
+        if (path.Length == 0) return root;
+        var t = root;
+        foreach (var name in path.Split('/'))
+        {
+            t = t.Find(name);
+            if (t is null) return null;
+        }
+
+        return t;
+    }
+
+    private int ChannelOf(Transform target)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (targets[i] == target) return i;
+        }
+
+        if (count == targets.Length) Grow();
+        int c = count++;
+        targets[c] = target;
+        // A channel met mid-blend starts from what it shows now, exactly as if it had been frozen with the rest.
+        fromPositions[c] = goalPositions[c] = target.LocalPosition;
+        fromRotations[c] = goalRotations[c] = target.LocalRotation;
+        driven[c] = 0;
+        return c;
+    }
+
+    private void Grow()
+    {
+        int size = targets.Length * 2;
+        Array.Resize(ref targets, size);
+        Array.Resize(ref fromPositions, size);
+        Array.Resize(ref fromRotations, size);
+        Array.Resize(ref goalPositions, size);
+        Array.Resize(ref goalRotations, size);
+        Array.Resize(ref driven, size);
+    }
+}

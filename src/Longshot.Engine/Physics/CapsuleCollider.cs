@@ -1,0 +1,85 @@
+using System;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Longshot.Engine.Physics;
+
+/// <summary>A capsule collider: <see cref="Height"/> is the full length, caps included, along <see cref="Axis"/>.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    private float radius = 0.5f;
+    private float height = 2f;
+    private CapsuleAxis axis = CapsuleAxis.Y;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            radius = value;
+            Rebuild();
+        }
+    }
+
+    public float Height
+    {
+        get => height;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            height = value;
+            Rebuild();
+        }
+    }
+
+    public CapsuleAxis Axis
+    {
+        get => axis;
+        set
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value));
+            axis = value;
+            Rebuild();
+        }
+    }
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
+    {
+        // Jitter's capsule runs along Y; turn it onto the chosen axis.
+        axisRotation = axis switch
+        {
+            CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        Scaled(scale, out float r, out float length);
+        return new CapsuleShape(r, length);
+    }
+
+    internal override Bounds ComputeBounds()
+    {
+        Scaled(AbsScale(Transform), out float r, out float length);
+        var local = axis switch
+        {
+            CapsuleAxis.X => Vector3.UnitX,
+            CapsuleAxis.Z => Vector3.UnitZ,
+            _ => Vector3.UnitY,
+        };
+        var along = Vector3.Abs(Vector3.Transform(local, Transform.Rotation)) * (length * 0.5f);
+        return new Bounds(WorldCenter, (along + new Vector3(r)) * 2f);
+    }
+
+    /// <summary>Radius scales with the larger of the two cross axes, length with the capsule's own axis.</summary>
+    private void Scaled(Vector3 scale, out float r, out float cylinderLength)
+    {
+        (float along, float across) = axis switch
+        {
+            CapsuleAxis.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
+            CapsuleAxis.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
+            _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+        };
+        r = Extent(radius * across);
+        cylinderLength = MathF.Max(0f, (height * along) - (2f * r));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Longshot.Engine.Physics;
+
+internal enum ContactKind : byte
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

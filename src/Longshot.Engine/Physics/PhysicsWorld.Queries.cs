@@ -1,0 +1,145 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Longshot.Engine.Core;
+
+namespace Longshot.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> overlapCandidates = new(64);
+    private DynamicTree.RayCastFilterPre rayPre = null!;
+    private DynamicTree.RayCastFilterPost rayPost = null!;
+    private DynamicTree.RayCastFilterPost rayCollect = null!;
+    private Transform? rayIgnore;
+    private List<RaycastHit>? rayHits;
+    private Vector3 rayOrigin;
+    private Vector3 rayDirection;
+
+    /// <summary>
+    /// Casts a ray and reports the nearest solid collider it meets within <paramref name="maxDistance"/> metres.
+    /// The direction need not be normalised. Triggers, colliders under <paramref name="ignore"/>, and colliders
+    /// the ray starts inside are passed through. Objects moved by script are seen from the next physics step
+    /// (or after <see cref="SyncTransforms"/>).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Transform? ignore = null)
+    {
+        hit = default;
+        if (!PrepareRay(origin, direction, maxDistance, out var dir)) return false;
+        rayIgnore = ignore;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        try
+        {
+            found = world!.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        }
+        finally
+        {
+            rayIgnore = null;
+        }
+
+        if (!found || proxy is not ColliderShape shape) return false;
+        hit = new RaycastHit(shape.Collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, maxDistance, out _);
+
+    /// <summary>Every solid collider the ray meets, nearest first, written into <paramref name="results"/> (cleared first). Returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, Transform? ignore = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!PrepareRay(origin, direction, maxDistance, out var dir)) return 0;
+        rayIgnore = ignore;
+        rayHits = results;
+        rayOrigin = origin;
+        rayDirection = dir;
+        try
+        {
+            world!.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, rayPre, rayCollect, out _, out _, out _);
+        }
+        finally
+        {
+            rayIgnore = null;
+            rayHits = null;
+        }
+
+        results.Sort(HitDistanceComparer.Instance);
+        return results.Count;
+    }
+
+    /// <summary>Colliders whose shape overlaps the sphere, written into <paramref name="results"/> (cleared first). Returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = false)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        if (!JitterMath.IsFinite(center)) throw new ArgumentException("The centre must be finite.", nameof(center));
+        results.Clear();
+        if (world is null || liveBodies == 0) return 0;
+        var c = center.ToJitter();
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        var sphere = new SphereSupport(radius);
+        var identity = JQuaternion.Identity;
+        overlapCandidates.Clear();
+        world.DynamicTree.Query(overlapCandidates, box);
+        foreach (var proxy in overlapCandidates)
+        {
+            if (proxy is not ColliderShape shape || shape.Removed || (shape.IsTrigger && !includeTriggers)) continue;
+            var body = shape.Host.Body;
+            var ob = body.Orientation;
+            var pb = body.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, ob, c, pb)) results.Add(shape.Collider);
+        }
+
+        overlapCandidates.Clear();
+        return results.Count;
+    }
+
+    private void InitQueries()
+    {
+        // Made once: a ray cast must not allocate, so the filters read the current ray from fields.
+        rayPre = AcceptsRay;
+        rayPost = static result => result.Lambda > 0f;
+        rayCollect = CollectHit;
+    }
+
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
+        if (float.IsNaN(maxDistance)) throw new ArgumentOutOfRangeException(nameof(maxDistance));
+        if (!JitterMath.IsFinite(origin)) throw new ArgumentException("The origin must be finite.", nameof(origin));
+        dir = default;
+        float lengthSquared = direction.LengthSquared();
+        if (world is null || liveBodies == 0 || maxDistance == 0f || !(lengthSquared > 1e-12f) || !float.IsFinite(lengthSquared)) return false;
+        dir = direction / MathF.Sqrt(lengthSquared);
+        return true;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape { IsTrigger: false, Removed: false } shape
+        && (rayIgnore is null || !shape.Collider.Transform.IsChildOf(rayIgnore));
+
+    /// <summary>Takes every hit and rejects it, so the cast goes on to the next.</summary>
+    private bool CollectHit(DynamicTree.RayCastResult result)
+    {
+        if (result.Lambda > 0f && result.Entity is ColliderShape shape)
+        {
+            rayHits!.Add(new RaycastHit(shape.Collider, rayOrigin + (rayDirection * result.Lambda), result.Normal.ToNumerics(), result.Lambda));
+        }
+
+        return false;
+    }
+
+    private sealed class HitDistanceComparer : IComparer<RaycastHit>
+    {
+        public static readonly HitDistanceComparer Instance = new();
+
+        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
+    }
+}

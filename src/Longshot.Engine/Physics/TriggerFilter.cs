@@ -1,0 +1,12 @@
+using Jitter2.Collision;
+
+namespace Longshot.Engine.Physics;
+
+/// <summary>Keeps trigger shapes out of contact generation; the engine finds their overlaps itself after each step.</summary>
+internal sealed class TriggerFilter : IBroadPhaseFilter
+{
+    public static readonly TriggerFilter Instance = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true };
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.Engine.UI;
+
+/// <summary>
+/// A widget the pointer acts on. The system works out its look: hover lightens 8%, pressed darkens 12%,
+/// and a widget that is not interactable shows at 40% opacity with no hover.
+/// </summary>
+public abstract class Selectable : Widget
+{
+    public const float HoverLighten = 0.08f;
+    public const float PressDarken = 0.12f;
+    public const float DisabledAlpha = 0.4f;
+
+    /// <summary>Takes the pointer and code presses; when false the widget shows disabled and ignores both.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public SelectableState State => !Interactable ? SelectableState.Disabled : Runtime.Ui.StateOf(this);
+
+    public bool IsHovered => State == SelectableState.Hovered;
+
+    public bool IsPressed => State == SelectableState.Pressed;
+
+    internal override float StateAlpha => Interactable ? 1f : DisabledAlpha;
+
+    /// <summary>A colour as this widget's state shows it.</summary>
+    public Color Tint(Color normal) => State switch
+    {
+        SelectableState.Hovered => normal.Shade(HoverLighten),
+        SelectableState.Pressed => normal.Shade(-PressDarken),
+        _ => normal,
+    };
+
+    /// <summary>The pointer went down on the widget.</summary>
+    internal virtual void PointerDown(Vector2 canvasPoint)
+    {
+    }
+
+    /// <summary>The pointer moved with the button held after going down on the widget.</summary>
+    internal virtual void PointerDrag(Vector2 canvasPoint)
+    {
+    }
+
+    /// <summary>The pointer went down and up on the widget.</summary>
+    internal virtual void PointerClick()
+    {
+    }
+
+    /// <summary>The wheel turned over the widget; returns whether the widget used it.</summary>
+    internal virtual bool Wheel(float steps) => false;
+}

@@ -1,0 +1,70 @@
+using System.Collections.Generic;
+using Longshot.Engine.Core;
+
+namespace Longshot.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private readonly List<Widget> drawList = new(256);
+    private readonly List<Transform> roots = new(16);
+    private readonly HashSet<Transform> rootSet = new();
+    private bool drawListDirty = true;
+
+    /// <summary>
+    /// Live widgets in drawing order: depth first through each tree, an object's widgets before its children's,
+    /// trees in the order their roots were made. Later entries draw on top. Rebuilt only after a change.
+    /// </summary>
+    public IReadOnlyList<Widget> DrawList
+    {
+        get
+        {
+            EnsureDrawList();
+            return drawList;
+        }
+    }
+
+    /// <summary>Goes up each time the draw list is rebuilt, so a backend can refresh what it keeps per widget.</summary>
+    public int DrawListVersion { get; private set; }
+
+    /// <summary>A widget was shown, hidden or moved in the tree: the order is worked out again when next needed.</summary>
+    internal void MarkDrawListDirty() => drawListDirty = true;
+
+    private void EnsureDrawList()
+    {
+        if (!drawListDirty) return;
+        drawListDirty = false;
+        DrawListVersion++;
+        roots.Clear();
+        rootSet.Clear();
+        foreach (var w in live)
+        {
+            var root = w.Transform.Root;
+            if (rootSet.Add(root)) roots.Add(root);
+        }
+
+        roots.Sort(RootOrder.Instance);
+        drawList.Clear();
+        foreach (var root in roots) Collect(root);
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget w && w.IsLive) drawList.Add(w);
+        }
+
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private sealed class RootOrder : IComparer<Transform>
+    {
+        public static readonly RootOrder Instance = new();
+
+        public int Compare(Transform? a, Transform? b) => a!.GameObject.CreationIndex.CompareTo(b!.GameObject.CreationIndex);
+    }
+}

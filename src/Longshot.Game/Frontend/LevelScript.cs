@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Collections.Generic;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Timing;
+using Longshot.Engine.UI;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Frontend;
+
+/// <summary>
+/// The mission selection screen "Levels": two city pages of mission buttons, the chosen mission's title,
+/// briefing, coin figure and status, and the balances.
+/// </summary>
+public sealed class LevelScript : Behaviour
+{
+    public const string OpenCountKey = "level#";
+    public const string FirstCity = "PeaceLand";
+    public const string SecondCity = "Terrorist Strong Hold";
+
+    /// <summary>Seconds after a page change before that page's overlay group shows.</summary>
+    public const float OverlayDelay = 1.5f;
+
+    private const string Briefing0 = "Your Mission is to kill a drug dealer .He is  wearing green cap. Kill him before he escape your sight";
+    private const string Briefing1 = "Alice is our agent working for a drug lord .We have spotted her in a local market. Kill her before she escape your sight ";
+    private const string Briefing2 = "Two enemy snipers are spotting firing on people from roof top kill them before thay kill some one.Note kill the second one imediatly after killing first sniper";
+    private const string Briefing3 = " Mr,s Andy is a gernalist he is selling some secret information to a drug dealer kill them both before they escape your sight  ";
+    private const string Briefing4 = "A drug addict is holding his wife hostage our agents 001 and 002 are trying to convince him but it seem its not working kill the person holding his wife hostage";
+    private const string Briefing5 = "We have intelligence report that three gangsters are protecting a specific amunation warehouse kill them alll so that security force could cary the operation further";
+    private const string Briefing6 = "Four prisoners have escaped from Jail and are woundreing in the city kill them  all as all of them are wanted crimnal dont let any prisoner escape your sight";
+    private const string Briefing7 = "Kill all the Five people on the roof top as they are a hurdle to an air operation which is to be carried against a furious gang";
+    private const string Briefing8 = "Some gansters have blocked the road and not allowing anyone two pass kill them alll before they kill someone";
+
+    /// <summary>The missions this screen knows, in the order of their indices.</summary>
+    public static readonly IReadOnlyList<LevelEntry> Missions =
+    [
+        new(0, "Drug Dealer", "30", 0, "Complete", string.Empty, Briefing0),
+        new(1, "Double Agent", "50", 1, "Completed", "InCompleted", Briefing1),
+        new(2, "Crazy Snipers", "70", 2, "Complete", "InComplete", Briefing2),
+        new(3, "Secret Information", "90", 3, "Completed", "InComplete", Briefing3),
+        new(4, "Hostage", "130", 4, "Completed", "InCompleted", Briefing4),
+        new(5, "Ware House", "150", 5, "Completed", "InCompleted", Briefing5),
+        new(6, "Prison Escape", "170", 6, "Completed", "InCompleted", Briefing6),
+        new(7, "Roof Top", "200", 7, "Completed", "InCompleted", Briefing7),
+        new(8, "Road Block", "250", 8, "Completed", "InCompleted", Briefing8),
+        new(17, "Drug Dealer", "30", 0, "Complete", string.Empty, Briefing0),
+        new(18, "Hostage", "130", 18, "Completed", "InCompleted", Briefing4),
+    ];
+
+    public Label? MainTittle;
+    public Label? DescriptionStory;
+    public Label? LevelStatus;
+    public Label? Coins;
+
+    /// <summary>Mission buttons 0 to 8; each has an image as its first child.</summary>
+    public List<GameObject> buttons = new();
+    public Sprite? img;
+    public AudioClip? click;
+    public GameObject? musicc;
+    public Label? coinstext;
+    public Label? diamondstext;
+    public SlideMotion? mechanism;
+    public SlideMotion? mechanism2;
+    public PageAnimator? anim;
+    public GameObject? levellocking;
+    public GameObject? levellocking1;
+    public Label? cityname;
+
+    private int a;
+    private Sequence? nextdelay;
+    private Sequence? predelay;
+    private CachedNumber coinsShown;
+    private CachedNumber diamondsShown;
+
+    /// <summary>The highest open mission index, read when the screen starts.</summary>
+    public int OpenCount => a;
+
+    protected override void Start()
+    {
+        for (int i = 0; i <= 10; i++) Prefs.SetInt(OpenCountKey, i);
+        a = Prefs.GetInt(OpenCountKey);
+        if (a > 4) next();
+        for (int i = 0; i <= 8 && i < buttons.Count; i++)
+        {
+            if (i > a) continue;
+            var children = buttons[i].Transform.Children;
+            var image = children.Count > 0 ? children[0].GameObject.GetComponent<Image>() : null;
+            if (image is not null) image.Sprite = img;
+        }
+
+        MenuSound.ApplyMusicSetting(this, musicc);
+    }
+
+    protected override void Update()
+    {
+        coinsShown.Show(coinstext, Prefs.GetInt("Coins"));
+        diamondsShown.Show(diamondstext, Prefs.GetInt("Diamonds"));
+    }
+
+    public void LevelSelection(int index)
+    {
+        var entry = Find(index);
+        if (entry is null) return;
+        if (a >= entry.OpenFrom)
+        {
+            FullGameControllerScript.levelcontroll = index;
+            SetText(MainTittle, entry.Title);
+            SetText(DescriptionStory, entry.Briefing);
+            SetText(LevelStatus, entry.OpenStatus);
+            SetText(Coins, entry.Coins);
+        }
+        else
+        {
+            SetText(DescriptionStory, "Locked");
+            SetText(MainTittle, entry.Title);
+            SetText(Coins, entry.Coins);
+            SetText(LevelStatus, entry.LockedStatus);
+        }
+    }
+
+    /// <summary>Pages to the second city. The first page's overlay, if still pending, never shows.</summary>
+    public void next()
+    {
+        StopSequence(predelay);
+        Panels.Hide(levellocking);
+        if (anim is not null) anim.Controller = mechanism;
+        ShowCity(SecondCity);
+        nextdelay = StartSequence(ShowAfterSlide(levellocking1));
+    }
+
+    /// <summary>Pages back to the first city. The second page's overlay, if still pending, never shows.</summary>
+    public void previos()
+    {
+        StopSequence(nextdelay);
+        Panels.Hide(levellocking1);
+        if (anim is not null) anim.Controller = mechanism2;
+        ShowCity(FirstCity);
+        predelay = StartSequence(ShowAfterSlide(levellocking));
+    }
+
+    public void StartMissionLevels()
+    {
+        MenuSound.Click(this, click);
+        Scenes.Load(BuildOrder.LoadingScreen);
+    }
+
+    public void BackbuttonLevels()
+    {
+        MenuSound.Click(this, click);
+        Scenes.Load(BuildOrder.MainMenue);
+    }
+
+    /// <summary>The row of a mission index, or null for an index the screen does not know.</summary>
+    public static LevelEntry? Find(int index)
+    {
+        foreach (var entry in Missions)
+        {
+            if (entry.Index == index) return entry;
+        }
+
+        return null;
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    private void ShowCity(string city)
+    {
+        SetText(MainTittle, city);
+        SetText(DescriptionStory, city);
+        SetText(cityname, city);
+        SetText(Coins, string.Empty);
+    }
+
+    private static IEnumerator ShowAfterSlide(GameObject? overlay)
+    {
+        yield return Wait.Seconds(OverlayDelay);
+        Panels.Show(overlay);
+    }
+}

@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Longshot.Engine.Logging;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Storage;
+using Longshot.Game.State;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The real game without a window: frames of exactly 1/60 s, a seeded random source, a silent sound device
+/// and a fixed network answer. Tests drive it frame by frame through the game's own controls.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly DataFolder? folder;
+
+    private HeadlessGame(Runtime runtime, DataFolder? folder, FixedReachability reachability, SilentAudioBackend audio)
+    {
+        Runtime = runtime;
+        this.folder = folder;
+        Reachability = reachability;
+        Audio = audio;
+    }
+
+    public Runtime Runtime { get; }
+
+    public FixedReachability Reachability { get; }
+
+    public SilentAudioBackend Audio { get; }
+
+    public IReadOnlyList<LogLine> Log => Runtime.Log.Lines;
+
+    public string SceneName => Runtime.Scenes.ActiveName;
+
+    public int Frame => Runtime.Time.FrameCount;
+
+    /// <summary>
+    /// Starts a fresh run on a data folder (null keeps preferences in memory) in the named scene, or the
+    /// game's first scene. The first frame is run, so the scene is built when this returns.
+    /// </summary>
+    public static HeadlessGame Start(string? dataDir, string? scene = null, int seed = 1, bool online = true)
+    {
+        RunStatics.ResetAll();
+        var log = new Log();
+        DataFolder? folder = dataDir is null ? null : DataFolder.Acquire(dataDir);
+        try
+        {
+            var prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, log);
+            var reach = new FixedReachability(online ? Engine.Platform.Reachability.ReachableViaLocalAreaNetwork : Engine.Platform.Reachability.NotReachable);
+            var audio = new SilentAudioBackend();
+            var runtime = GameBoot.Create(new RuntimeOptions { Seed = seed, Log = log, Prefs = prefs, Reachability = reach, AudioBackend = audio });
+            log.FrameSource = () => runtime.Time.FrameCount;
+            var game = new HeadlessGame(runtime, folder, reach, audio);
+            if (!runtime.Scenes.Load(scene ?? GameBoot.DefaultScene)) throw new ArgumentException($"Unknown scene '{scene}'.", nameof(scene));
+            game.Step(1);
+            return game;
+        }
+        catch
+        {
+            folder?.Dispose();
+            throw;
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.RunFrame(FrameSeconds);
+            Runtime.EndFrame();
+        }
+    }
+
+    /// <summary>Steps until the condition holds or the frame budget runs out; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(1);
+        }
+
+        return condition();
+    }
+
+    public T? FindObjectOfType<T>() where T : class => Runtime.FindObjectOfType<T>();
+
+    public GameObject? Find(string name) => Runtime.Find(name);
+
+    /// <summary>Presses the button on the object of that name, as a player's click would, and runs one frame.</summary>
+    public void Click(string objectName)
+    {
+        if (!Runtime.Ui.Click(objectName)) throw new InvalidOperationException($"No live, interactable button named '{objectName}'.");
+        Step(1);
+    }
+
+    /// <summary>Holds a key for one frame, then releases it on the next.</summary>
+    public void PressKey(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Step(1);
+        Runtime.Input.SetKey(key, false);
+        Step(1);
+    }
+
+    public void MoveMouse(Vector2 windowPosition) => Runtime.Input.SetMousePosition(windowPosition);
+
+    public bool Logged(string text) => Runtime.Log.Contains(text);
+
+    public void Dispose()
+    {
+        Runtime.Prefs.Save(Runtime.Log);
+        Runtime.Dispose();
+        Runtime.Log.Dispose();
+        folder?.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Longshot.Engine.Timing;
+using Longshot.Game.Ads;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
+
+public sealed partial class SceneController
+{
+    private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
+    private static readonly WaitSeconds CountStep = Wait.Seconds(0.000005f);
+    private static readonly WaitSeconds EndWait = Wait.Seconds(EndWaitSeconds);
+
+    private Sequence? failing;
+
+    /// <summary>The briefing typewriter: one more character every frame, whatever the time scale.</summary>
+    private IEnumerator MyMethod(string intro)
+    {
+        var output = new StringBuilder(intro.Length);
+        for (int i = 0; i < intro.Length; i++)
+        {
+            Log.Info("Before Waiting 2 seconds");
+            output.Append(intro[i]);
+            if (mesage is not null) mesage.Text = output.ToString();
+            yield return NextFrame;
+        }
+    }
+
+    private IEnumerator MissionComplete()
+    {
+        if (!misstarget) yield break;
+        SceneObjects.Hide(scopeee);
+        SceneObjects.Hide(shootbutton);
+        SceneObjects.Hide(zoomscrool);
+        if (SoundOn) PlayCue(gotit);
+        misstarget = false;
+        FullGameControllerScript.ended = true;
+
+        // Unlock at once, before the wait: replaying an older mission never lowers the stored value.
+        if (!SceneObjects.IsShown(MissionCompletePanel) && level >= Prefs.GetInt(LevelsKey)) Prefs.SetInt(LevelsKey, level + 1);
+        yield return EndWait;
+        if (!SceneObjects.IsShown(MissionCompletePanel))
+        {
+            SceneObjects.Show(MissionCompletePanel);
+            AdsManager.Instance.ShowOrvelAds();
+        }
+
+        if (headshot is not null) headshot.Text = headsh.ToString(CultureInfo.InvariantCulture);
+        if (achieved is not null) achieved.Text = normalsh.ToString(CultureInfo.InvariantCulture);
+        Log.Info(Prefs.GetInt(LevelsKey).ToString(CultureInfo.InvariantCulture) + "nana2");
+        StartSequence(scoreanimation());
+    }
+
+    /// <summary>Counts the total up from 1, a step a frame, with a tick each step.</summary>
+    private IEnumerator scoreanimation()
+    {
+        int counter = 0;
+        while (counter < totalscore)
+        {
+            yield return CountStep;
+            counter++;
+            if (total is not null) total.Text = counter.ToString(CultureInfo.InvariantCulture);
+            if (SoundOn) PlayCue(click3);
+        }
+    }
+
+    private IEnumerator MissionFail()
+    {
+        int mission = FullGameControllerScript.levelcontroll;
+        SceneObjects.Set(Killedtext, mission is 6 or 9 or 10 or 14);
+        SceneObjects.Hide(shootbutton);
+        SceneObjects.Hide(zoomscrool);
+        SceneObjects.Hide(scopeee);
+        yield return EndWait;
+        if (!SceneObjects.IsShown(MissionFailPanel))
+        {
+            SceneObjects.Show(MissionFailPanel);
+            AdsManager.Instance.ShowOrvelAds();
+        }
+
+        if (!misstarget) yield break;
+        FullGameControllerScript.Death = false;
+        misstarget = false;
+        FullGameControllerScript.ended = true;
+        if (SoundOn) PlayCue(click);
+    }
+}

@@ -1,0 +1,255 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
+using Longshot.Game.Frontend;
+using Longshot.Game.State;
+using Longshot.Kits.Shooting;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>
+/// Runs the mission scene: sets it up for the chosen mission, types the briefing while the world runs
+/// slowed, places the rifle when the player starts, then watches the mission flags every frame and runs the
+/// complete or fail sequence once. <see cref="Game_btn"/> serves the pause panel and the end panels.
+/// </summary>
+public sealed partial class SceneController : Behaviour
+{
+    public const float SlowTimeScale = 0.01f;
+    public const float EndWaitSeconds = 2.5f;
+    public const string SoundKey = "Sound";
+    public const string LevelsKey = "levels";
+
+    static SceneController() => RunStatics.Register(static () =>
+    {
+        sc = null;
+        headsh = 0;
+        normalsh = 0;
+        totalscore = 0;
+        isNext = false;
+    });
+
+    /// <summary>The live mission scene controller.</summary>
+    public static SceneController? sc;
+
+    /// <summary>Head-shot bonus shown on the complete panel; written by the hit receivers.</summary>
+    public static int headsh;
+
+    /// <summary>Base reward shown on the complete panel; written by the hit receivers.</summary>
+    public static int normalsh;
+
+    /// <summary>Coins the mission is worth, counted up on the complete panel.</summary>
+    public static int totalscore;
+
+    /// <summary>"Next" or "Home" was used: the main menu then opens on its mission list.</summary>
+    public static bool isNext;
+
+    public GameObject? Killedtext;
+    public GameObject? MissionFailPanel;
+    public GameObject? MissionCompletePanel;
+    public Label? headshot;
+    public Label? achieved;
+    public Label? total;
+    public Label? mesage;
+    public GameObject? messagePannel;
+    public AudioClip? click;
+    public AudioClip? click12;
+    public AudioClip? click3;
+    public AudioClip? gotit;
+    public GameObject? sniperrrr;
+    public LookController? LookLimit;
+    public Label? coins;
+    public Label? diamonds;
+    public int coinss;
+    public GameObject? pausePanel;
+    public int pausecount;
+    public int misscount;
+    public int succount;
+    public ScopedGun? gunZooom;
+    public Label? targetmsg;
+    public GameObject? targetdes;
+    public GameObject? scopeee;
+    public GameObject? shootbutton;
+    public GameObject? zoomscrool;
+    public Sprite? Scope1;
+    public Sprite? Scope2;
+    public Sprite? Scope3;
+    public List<GameObject> cam = new();
+    public GameObject? playerPos;
+    public GameObject? levels;
+    public GameObject? levelStartanim;
+    public GameObject? gunView;
+    public List<string> levelIntro = new();
+    public List<string> targetText = new();
+    public GameObject? Sniper0;
+    public GameObject? Sniper1;
+    public GameObject? Sniper2;
+    public GameObject? Sniper3;
+
+    private bool misstarget = true;
+    private bool pausing = true;
+    private int level;
+    private int shownCoins = int.MinValue;
+
+    /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
+    public bool IsSlowed => pausing;
+
+    /// <summary>True until the first end sequence has acted.</summary>
+    public bool MissionUndecided => misstarget;
+
+    /// <summary>The mission this scene set up.</summary>
+    public int Level => level;
+
+    /// <summary>Starts the mission after the briefing: rifle to the firing position, the mission's camera, full speed.</summary>
+    public void startmission()
+    {
+        SceneObjects.Show(shootbutton);
+        SceneObjects.Show(zoomscrool);
+        SceneObjects.Hide(SceneObjects.ChildOf(levelStartanim, level));
+
+        // The complete panel shows this mission's figures only, never a bonus left by the one before.
+        totalscore = 0;
+        headsh = 0;
+        normalsh = 0;
+        if (SoundOn) PlayCue(click12);
+        if (LookLimit is null && sniperrrr is not null) LookLimit = sniperrrr.GetComponent<LookController>();
+        SceneObjects.Show(gunView);
+        var position = SceneObjects.ChildOf(playerPos, level);
+        if (sniperrrr is not null && position is not null)
+        {
+            sniperrrr.Transform.SetPositionAndRotation(position.Transform.Position, position.Transform.Rotation);
+        }
+
+        SceneObjects.Hide(messagePannel);
+        SceneObjects.Show(targetdes);
+        pausing = false;
+        ApplyCameraSetup();
+    }
+
+    /// <summary>The pause and end panels' buttons: "Pause", "Resume", "Restart", "Next", "Home"; any other name does nothing.</summary>
+    public void Game_btn(string? name)
+    {
+        switch (name)
+        {
+            case "Pause":
+                pausing = true;
+                SceneObjects.Show(pausePanel);
+                if (gunZooom is not null) gunZooom.Zoom = false;
+                SceneObjects.Hide(scopeee);
+                Ads.AdsManager.Instance.ShowOrvelAds();
+                break;
+            case "Resume":
+                pausing = false;
+                SceneObjects.Hide(pausePanel);
+                break;
+            case "Restart":
+                Scenes.Load(Scenes.ActiveIndex);
+                break;
+            case "Next":
+                isNext = true;
+                Scenes.Load(Scenes.ActiveIndex - 1);
+                break;
+            case "Home":
+                isNext = true;
+                Scenes.Load(Scenes.ActiveIndex - 2);
+                break;
+        }
+    }
+
+    public void Gun0() => ShowRifle(0);
+
+    public void Gun1() => ShowRifle(1);
+
+    public void Gun2() => ShowRifle(2);
+
+    public void Gun3() => ShowRifle(3);
+
+    /// <summary>Takes a copy of the player's coins.</summary>
+    public void extracoins() => coinss = Prefs.GetInt("Coins");
+
+    protected override void Awake()
+    {
+        // The end latch and the innocent flag go with the other flags, so no earlier mission leaks into this one.
+        FullGameControllerScript.ResetFlags();
+    }
+
+    protected override void Start()
+    {
+        sc = this;
+        SceneObjects.Hide(gunView);
+        ApplyScopePicture();
+        level = MainMenu.current_Level;
+        FullGameControllerScript.levelcontroll = level;
+        ShowCoins();
+        pausecount = Prefs.GetInt("pausecount");
+        misscount = Prefs.GetInt("missionF");
+        succount = Prefs.GetInt("missionS");
+        SceneObjects.Show(SceneObjects.ChildOf(levelStartanim, level));
+        SceneObjects.Show(SceneObjects.ChildOf(levels, level));
+        SceneObjects.Show(messagePannel);
+        if (targetmsg is not null && level >= 0 && level < targetText.Count) targetmsg.Text = targetText[level];
+        string intro = level >= 0 && level < levelIntro.Count ? levelIntro[level] : string.Empty;
+        if (mesage is not null && intro.Length > 0) mesage.Text = intro[..1];
+        StartSequence(MyMethod(intro));
+    }
+
+    protected override void Update()
+    {
+        // Each end sequence is started once: a copy started on a later frame would find the latch cleared
+        // (or the panel up) and do nothing, so starting it every frame the flag holds changes nothing.
+        if (FullGameControllerScript.Death && !FullGameControllerScript.success && misstarget && failing is not { IsRunning: true })
+        {
+            failing = StartSequence(MissionFail());
+        }
+
+        if (FullGameControllerScript.success && !FullGameControllerScript.Death && misstarget) StartSequence(MissionComplete());
+        Time.TimeScale = pausing ? SlowTimeScale : 1f;
+        ShowCoins();
+    }
+
+    private bool SoundOn => Prefs.GetInt(SoundKey) == 0;
+
+    private void ApplyScopePicture()
+    {
+        var image = scopeee?.GetComponent<Image>();
+        if (image is null) return;
+        if (Prefs.GetInt("scope1") == 1) image.Sprite = Scope1;
+        if (Prefs.GetInt("scope2") == 1) image.Sprite = Scope2;
+        if (Prefs.GetInt("scope3") == 1) image.Sprite = Scope3;
+    }
+
+    private void ApplyCameraSetup()
+    {
+        if (!MissionCamera.TryGet(level, out var setup)) return;
+        var camera = cam.Count > 0 ? cam[0]?.GetComponent<Camera>() : null;
+        if (camera is not null) camera.FieldOfView = setup.FieldOfView;
+        if (level == 10) Log.Info("ajja");
+        if (LookLimit is null) return;
+        LookLimit.MaximumX = setup.MaximumX;
+        LookLimit.MinimumX = setup.MinimumX;
+    }
+
+    private void ShowCoins()
+    {
+        int value = Prefs.GetInt("Coins");
+        if (coins is null || value == shownCoins) return;
+        shownCoins = value;
+        coins.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowRifle(int index)
+    {
+        SceneObjects.Set(Sniper0, index == 0);
+        SceneObjects.Set(Sniper1, index == 1);
+        SceneObjects.Set(Sniper2, index == 2);
+        SceneObjects.Set(Sniper3, index == 3);
+    }
+
+    private void PlayCue(AudioClip? clip)
+    {
+        if (clip is null) return;
+        GetComponent<AudioSource>()?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,28 @@
+#!/usr/bin/env bash
+# Builds Longshot and runs every test project; ends with one line "N passed, N failed[, N skipped]".
+# Windowed tests start their own virtual screen with xvfb-run, so no display is needed here.
+set -uo pipefail
+cd "$(dirname "$0")"
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+
+dotnet build Longshot.slnx -c Release -nologo -v quiet 2>&1 | tee -a "$log" | grep -E 'error|Build succeeded' | sort -u
+if [ "${PIPESTATUS[0]}" -ne 0 ]; then
+  echo "The build failed."
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+dotnet test Longshot.slnx -c Release --no-build -nologo 2>&1 | tee -a "$log" | grep -E '^\s*(Passed!|Failed!|Failed [A-Za-z]|Skipped [A-Za-z])|error' 
+status=${PIPESTATUS[0]}
+
+read -r passed failed skipped < <(grep -E '(Passed|Failed)! +- +Failed: +[0-9]+' "$log" | sed -E 's/.*Failed: +([0-9]+), Passed: +([0-9]+), Skipped: +([0-9]+).*/\2 \1 \3/' \
+  | awk '{p+=$1; f+=$2; s+=$3} END {printf "%d %d %d\n", p, f, s}')
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+if [ "$skipped" -gt 0 ]; then
+  echo "$passed passed, $failed failed, $skipped skipped"
+else
+  echo "$passed passed, $failed failed"
+fi
+[ "$failed" -eq 0 ]
