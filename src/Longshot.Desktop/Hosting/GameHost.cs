@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Longshot.Desktop.Audio;
 using Longshot.Desktop.CommandLine;
 using Longshot.Desktop.Platform;
 using Longshot.Engine.Audio;
@@ -60,7 +61,7 @@ internal static class GameHost
         GameWindow window;
         try
         {
-            window = GameWindow.Open(options);
+            window = GameWindow.Open(options, path);
         }
         catch (InvalidOperationException e)
         {
@@ -70,10 +71,18 @@ internal static class GameHost
 
         using (window)
         {
-            using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend());
-            var stats = new FrameStats(options.Frames);
-            using (var loop = new WindowedLoop(runtime, options, window, path)) loop.Run(stats);
-            return Finish(runtime, options, stats, stdout);
+            var audio = RaylibAudioBackend.TryOpen(log);
+            try
+            {
+                using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio);
+                var stats = new FrameStats(options.Frames);
+                using (var loop = new WindowedLoop(runtime, options, window, path, audio)) loop.Run(stats);
+                return Finish(runtime, options, stats, stdout);
+            }
+            finally
+            {
+                audio?.Dispose();
+            }
         }
     }
 

@@ -1,13 +1,14 @@
 using System;
+using System.IO;
 using Longshot.Desktop.CommandLine;
 using Raylib_cs;
 
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// The native window: resizable, vsync and 4× multisampling unless turned off for measuring
-/// (LONGSHOT_VSYNC=0, LONGSHOT_MSAA=0), and the window keys every game shares: Alt+Enter or F11 for
-/// full screen, F12 for a screenshot.
+/// The native window: resizable, with vsync unless LONGSHOT_VSYNC=0 (for measuring), 4× multisampling
+/// where a GPU makes it cheap (LONGSHOT_MSAA=1 or 0 decides instead), and the window keys every game
+/// shares: Alt+Enter or F11 for full screen, F12 for a screenshot.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -20,15 +21,31 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Set when F12 was pressed this frame; the loop saves the frame once it is drawn.</summary>
     public bool ScreenshotRequested { get; private set; }
 
-    public static GameWindow Open(LaunchOptions options)
+    /// <summary>F12 presses so far: raylib names its own capture of the n-th press screenshot00n.png.</summary>
+    public int ScreenshotCount { get; private set; }
+
+    /// <summary>Opens the window; raylib's own F12 capture is pointed at the data folder, where the loop clears it away.</summary>
+    public static GameWindow Open(LaunchOptions options, string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!IsTurnedOff("LONGSHOT_VSYNC")) flags |= ConfigFlags.VSyncHint;
-        if (!IsTurnedOff("LONGSHOT_MSAA")) flags |= ConfigFlags.Msaa4xHint;
+        if (WantsMultisampling()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        // raylib keeps the working directory at start-up as the folder its built-in F12 capture writes to.
+        string workingDirectory = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(dataFolder);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
+
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL 3.3 driver.");
         var window = new GameWindow();
         // Escape belongs to the game (it is the back key), not to raylib's quit.
@@ -47,9 +64,34 @@ internal sealed class GameWindow : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (ScreenshotRequested) ScreenshotCount++;
     }
 
     public void Dispose() => Raylib.CloseWindow();
 
+    /// <summary>raylib crashes when it cannot reach a display, so that is checked first (Linux desktops only).</summary>
+    private static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(wayland)) return null;
+        if (string.IsNullOrEmpty(display)) return "there is no display to open a window on (DISPLAY is not set); use --headless to run without one.";
+        if (!display.StartsWith(':')) return null;
+        var number = display[1..].Split('.')[0];
+        return File.Exists($"/tmp/.X11-unix/X{number}") ? null : $"the display {display} is not running; use --headless to run without one.";
+    }
+
     private static bool IsTurnedOff(string variable) => Environment.GetEnvironmentVariable(variable) is "0" or "off" or "false";
+
+    /// <summary>
+    /// On software GL (no GPU device under /dev/dri) four samples per pixel cost more than a third of the
+    /// frame, so smooth edges are left to machines with a GPU unless asked for.
+    /// </summary>
+    private static bool WantsMultisampling()
+    {
+        if (IsTurnedOff("LONGSHOT_MSAA")) return false;
+        if (Environment.GetEnvironmentVariable("LONGSHOT_MSAA") is "1" or "on" or "true") return true;
+        return !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri");
+    }
 }

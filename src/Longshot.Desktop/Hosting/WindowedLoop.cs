@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
+using Longshot.Desktop.Audio;
 using Longshot.Desktop.CommandLine;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Interface;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine.Core;
 using Raylib_cs;
@@ -19,15 +21,22 @@ internal sealed class WindowedLoop : IDisposable
     private readonly LaunchOptions options;
     private readonly GameWindow window;
     private readonly string dataFolder;
+    private readonly RaylibAudioBackend? audio;
     private readonly InputBridge input = new();
     private readonly SceneRenderer scene = new();
+    private readonly FontSet fonts;
+    private readonly UiRenderer ui;
 
-    public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder)
+    public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
         this.runtime = runtime;
         this.options = options;
         this.window = window;
         this.dataFolder = dataFolder;
+        this.audio = audio;
+        fonts = FontSet.Load(runtime.Log);
+        ui = new UiRenderer(fonts);
+        runtime.Ui.TextMeasurer = fonts;
     }
 
     public void Run(FrameStats stats)
@@ -40,18 +49,25 @@ internal sealed class WindowedLoop : IDisposable
             previous = start;
             window.HandleKeys();
             input.Update(runtime.Input);
+            long simulating = FrameStats.Now;
             runtime.RunFrame(delta);
             long simulated = FrameStats.Now;
+            audio?.Update();
             bool last = (options.Frames is { } n && stats.Frames + 1 >= n) || runtime.App.QuitRequested || GameWindow.CloseRequested;
             Draw(last);
             long shown = FrameStats.Now;
             runtime.EndFrame();
-            stats.EndFrame(simulated - start, shown - simulated);
+            stats.EndFrame(simulated - simulating, shown - simulated);
             if (last) return;
         }
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        ui.Dispose();
+        fonts.Dispose();
+        scene.Dispose();
+    }
 
     private void Draw(bool last)
     {
@@ -59,10 +75,12 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
+        ui.Draw(runtime);
         Rlgl.DrawRenderBatchActive();
         if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now));
         if (last && options.Screenshot is { } path) SaveScreenshot(path);
         Raylib.EndDrawing();
+        if (window.ScreenshotRequested) Screenshot.RemoveRaylibCopy(dataFolder, window.ScreenshotCount - 1);
     }
 
     private void SaveScreenshot(string path)

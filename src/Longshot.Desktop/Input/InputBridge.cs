@@ -3,6 +3,8 @@ using Longshot.Engine.Input;
 using Raylib_cs;
 using EngineButton = Longshot.Engine.Input.MouseButton;
 using EngineAxis = Longshot.Engine.Input.GamepadAxis;
+using EnginePadButton = Longshot.Engine.Input.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
 
 namespace Longshot.Desktop.Input;
 
@@ -13,6 +15,14 @@ namespace Longshot.Desktop.Input;
 internal sealed class InputBridge
 {
     private const int Gamepad = 0;
+
+    /// <summary>The engine's pad buttons in their order, as raylib names them.</summary>
+    private static readonly PadButton[] PadButtons =
+    [
+        PadButton.RightFaceDown, PadButton.RightFaceRight, PadButton.RightFaceLeft, PadButton.RightFaceUp,
+        PadButton.LeftTrigger1, PadButton.RightTrigger1, PadButton.MiddleLeft, PadButton.MiddleRight,
+        PadButton.LeftFaceUp, PadButton.LeftFaceDown, PadButton.LeftFaceLeft, PadButton.LeftFaceRight,
+    ];
 
     private bool cursorLocked;
     private bool focused = true;
@@ -57,8 +67,11 @@ internal sealed class InputBridge
         if (!connected)
         {
             for (var axis = EngineAxis.LeftX; axis < EngineAxis.Count; axis++) input.SetAxis(axis, 0f);
+            for (var b = EnginePadButton.FaceDown; b < EnginePadButton.Count; b++) input.SetGamepadButton(b, false);
             return;
         }
+
+        for (var b = EnginePadButton.FaceDown; b < EnginePadButton.Count; b++) input.SetGamepadButton(b, Raylib.IsGamepadButtonDown(Gamepad, PadButtons[(int)b]));
 
         input.SetAxis(EngineAxis.LeftX, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftX));
         input.SetAxis(EngineAxis.LeftY, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftY));

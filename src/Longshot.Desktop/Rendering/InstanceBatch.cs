@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Every renderer that shares a mesh, a material and a pass, drawn with one instanced call. Instance
-/// transforms live in a GPU buffer that is written again only when a member's transform or shade moved.
+/// Every renderer that shares a mesh, a material and a pass, drawn with one instanced call. Each member's
+/// world transform and bounding sphere are worked out again only when its transform or shade moved; the
+/// instances in view are written to the GPU only when that set or the view changed, so a still camera over
+/// a still city uploads nothing.
 /// </summary>
 internal sealed unsafe class InstanceBatch : IDisposable
 {
@@ -15,8 +17,12 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     private MeshRenderer[] members = new MeshRenderer[8];
     private Matrix4x4[] instances = new Matrix4x4[8];
+    private Vector4[] spheres = new Vector4[8];
     private int[] versions = new int[8];
     private float[] shades = new float[8];
+    private Matrix4x4[] visible = new Matrix4x4[8];
+    private MeshBounds bounds;
+    private int boundsVersion = int.MinValue;
     private uint buffer;
     private int bufferCapacity;
     private bool dirty = true;
@@ -27,7 +33,10 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public int Count { get; private set; }
 
-    /// <summary>Times the instance buffer was written (a static city writes it once).</summary>
+    /// <summary>Instances in view at the last <see cref="Prepare"/>: what the next draw draws.</summary>
+    public int VisibleCount { get; private set; }
+
+    /// <summary>Times the instance buffer was written.</summary>
     public int Uploads { get; private set; }
 
     public bool Transparent => Key.Material.Color.A < 0.999f;
@@ -36,6 +45,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
     {
         Array.Clear(members, 0, Count);
         Count = 0;
+        VisibleCount = 0;
         dirty = true;
     }
 
@@ -51,6 +61,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// <summary>Takes in moved members; false when one has changed mesh, material or pass and the batches must regroup.</summary>
     public bool Refresh()
     {
+        if (Key.Mesh.Version != boundsVersion)
+        {
+            bounds = MeshBounds.Of(Key.Mesh);
+            boundsVersion = Key.Mesh.Version;
+            Array.Fill(versions, int.MinValue, 0, Count);
+        }
+
         for (int i = 0; i < Count; i++)
         {
             var r = members[i];
@@ -61,21 +78,43 @@ internal sealed unsafe class InstanceBatch : IDisposable
             if (version == versions[i] && shade == shades[i]) continue;
             versions[i] = version;
             shades[i] = shade;
-            var m = t.WorldMatrix;
-            m.M14 = shade;
-            m.M24 = 0f;
-            m.M34 = 0f;
-            instances[i] = m;
+            Place(i, t.WorldMatrix, shade);
             dirty = true;
         }
 
         return true;
     }
 
+    /// <summary>
+    /// Picks the instances in view and writes them to the GPU when they or the view changed. The renderer
+    /// does this for every batch before its first draw: on software GL a buffer written after a draw in the
+    /// same frame makes the driver finish that draw first. The view model is never culled.
+    /// </summary>
+    public void Prepare(in Frustum view, bool viewMoved)
+    {
+        if (Count == 0 || (!dirty && !viewMoved)) return;
+        dirty = false;
+        if (Key.ViewModel)
+        {
+            VisibleCount = Count;
+            Upload(instances, Count);
+            return;
+        }
+
+        int n = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            var s = spheres[i];
+            if (view.Intersects(new Vector3(s.X, s.Y, s.Z), s.W)) visible[n++] = instances[i];
+        }
+
+        VisibleCount = n;
+        if (n > 0) Upload(visible, n);
+    }
+
     public void Draw(GpuMesh mesh, uint instanceLocation)
     {
-        if (Count == 0 || mesh.VertexCount == 0) return;
-        if (dirty) Upload();
+        if (VisibleCount == 0 || mesh.DrawCount == 0) return;
         Rlgl.EnableVertexArray(mesh.Vao);
         Rlgl.EnableVertexBuffer(buffer);
         for (uint i = 0; i < 4; i++)
@@ -85,7 +124,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
             Rlgl.SetVertexAttributeDivisor(instanceLocation + i, 1);
         }
 
-        Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, Count);
+        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, VisibleCount);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, VisibleCount);
         Rlgl.DisableVertexArray();
     }
 
@@ -96,21 +136,32 @@ internal sealed unsafe class InstanceBatch : IDisposable
         bufferCapacity = 0;
     }
 
-    private void Upload()
+    /// <summary>The instance's transform with its shade in the fourth column, and its bounding sphere in the world.</summary>
+    private void Place(int i, Matrix4x4 world, float shade)
     {
-        if (Count > bufferCapacity)
+        var centre = Vector3.Transform(bounds.Centre, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        spheres[i] = new Vector4(centre, bounds.Radius * scale);
+        world.M14 = shade;
+        world.M24 = 0f;
+        world.M34 = 0f;
+        instances[i] = world;
+    }
+
+    private void Upload(Matrix4x4[] data, int count)
+    {
+        if (count > bufferCapacity)
         {
             Dispose();
-            bufferCapacity = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)Count));
+            bufferCapacity = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             buffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * InstanceBytes, true);
         }
 
-        fixed (Matrix4x4* data = instances)
+        fixed (Matrix4x4* p = data)
         {
-            Rlgl.UpdateVertexBuffer(buffer, data, Count * InstanceBytes, 0);
+            Rlgl.UpdateVertexBuffer(buffer, p, count * InstanceBytes, 0);
         }
 
-        dirty = false;
         Uploads++;
     }
 
@@ -119,7 +170,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
         int size = members.Length * 2;
         Array.Resize(ref members, size);
         Array.Resize(ref instances, size);
+        Array.Resize(ref spheres, size);
         Array.Resize(ref versions, size);
         Array.Resize(ref shades, size);
+        Array.Resize(ref visible, size);
     }
 }

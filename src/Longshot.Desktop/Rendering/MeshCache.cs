@@ -32,11 +32,11 @@ internal sealed class MeshCache : IDisposable
         meshes.Clear();
     }
 
-    internal static MeshVertex[] Build(Mesh mesh)
+    internal static MeshData Build(Mesh mesh)
     {
         if (mesh.Shape != MeshShape.Custom) return UnitMeshes.Build(mesh.Shape);
         var builder = new MeshBuilder();
         builder.Custom(mesh);
-        return builder.ToArray();
+        return builder.Build();
     }
 }

@@ -3,13 +3,14 @@ using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
+using EngineMesh = Longshot.Engine.Rendering.Mesh;
 
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render model: the sky, the world in instanced batches (opaque, then see-through),
-/// then the view model (the rifle in the player's hands) with its own near plane and field of view.
-/// Nothing here changes game state.
+/// Draws the engine's render model: the opaque world in instanced batches culled to the view, the sky
+/// behind it, the see-through world, then the view model (the rifle in the player's hands) with its own
+/// near plane and field of view. Nothing here changes game state.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureFactory textures = new();
     private readonly BatchSet batches = new();
-    private readonly List<Longshot.Engine.Rendering.Mesh> released = new(8);
+    private readonly List<EngineMesh> released = new(8);
+    private Matrix4x4 lastViewProjection;
 
     /// <summary>The view model keeps this field of view whatever the camera zooms to.</summary>
     public float ViewModelFieldOfView { get; set; } = 60f;
@@ -47,25 +49,41 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        released.Clear();
-        batches.Sync(registry, released);
-        foreach (var mesh in released) meshes.Forget(mesh);
         var rotation = camera.Transform.Rotation;
         var eye = camera.Transform.Position;
         float aspect = renderSize.X / MathF.Max(renderSize.Y, 1f);
-        sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
-        Rlgl.DrawRenderBatchActive();
-
         var view = ViewMatrices.View(eye, rotation);
         float near = MathF.Max(camera.Near, 0.001f);
         float far = MathF.Max(camera.Far, near * 2f);
+        var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, far);
+
+        released.Clear();
+        batches.Sync(registry, released);
+        foreach (var mesh in released) meshes.Forget(mesh);
+        PrepareBatches(new Frustum(viewProjection), viewProjection != lastViewProjection);
+        lastViewProjection = viewProjection;
+
+        Rlgl.DrawRenderBatchActive();
         Begin3D();
         shader.Use();
         shader.SetFrame(lighting, seconds);
-        shader.SetView(view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, far), eye, 1f);
-        DrawPass(viewModel: false);
+        shader.SetView(viewProjection, eye, 1f);
+        DrawBatches(viewModel: false, transparent: false);
+
+        // The sky goes behind what is drawn so far, on the far plane, so covered pixels cost nothing.
+        Rlgl.DisableDepthMask();
+        sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
+        Rlgl.EnableColorBlend();
+        shader.Use();
+        DrawBatches(viewModel: false, transparent: true);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
         shader.SetView(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye, ViewModelDepthSlice);
-        DrawPass(viewModel: true);
+        DrawBatches(viewModel: true, transparent: false);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawBatches(viewModel: true, transparent: true);
         End3D();
     }
 
@@ -80,8 +98,10 @@ internal sealed class SceneRenderer : IDisposable
 
     internal static Raylib_cs.Color ToRaylib(Longshot.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    /// <summary>Depth on; blending off for the opaque batches (it costs a read per pixel on software GL).</summary>
     private static void Begin3D()
     {
+        Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -99,16 +119,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Opaque batches with blending off (cheaper on software GL), then see-through ones without depth writes.</summary>
-    private void DrawPass(bool viewModel)
+    /// <summary>Culls and uploads every batch, and makes new meshes and patterns, before the frame's first draw.</summary>
+    private void PrepareBatches(in Frustum view, bool viewMoved)
     {
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableDepthMask();
-        DrawBatches(viewModel, transparent: false);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        DrawBatches(viewModel, transparent: true);
-        Rlgl.EnableDepthMask();
+        var list = batches.Batches;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Prepare(view, viewMoved);
+            meshes.Get(list[i].Key.Mesh);
+            textures.Get(list[i].Key.Material.Texture);
+        }
     }
 
     private void DrawBatches(bool viewModel, bool transparent)
@@ -117,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var batch = list[i];
-            if (batch.Key.ViewModel != viewModel || batch.Transparent != transparent || batch.Count == 0) continue;
+            if (batch.Key.ViewModel != viewModel || batch.Transparent != transparent || batch.VisibleCount == 0) continue;
             var material = batch.Key.Material;
             shader.SetMaterial(material);
             Rlgl.EnableTexture(textures.Get(material.Texture).Id);

@@ -37,6 +37,23 @@ internal static class Screenshot
         }
     }
 
+    /// <summary>
+    /// raylib answers F12 by itself too, with screenshot000.png, screenshot001.png… in the folder it started
+    /// in; the game's own timestamped file is the one to keep, so raylib's copy goes.
+    /// </summary>
+    public static void RemoveRaylibCopy(string folder, int index)
+    {
+        var copy = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot{index:000}.png"));
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind: harmless, and the player's own screenshot is already saved.
+        }
+    }
+
     /// <summary>A file name for a screenshot taken now: screenshot-20250101-120000.png (with a number if taken twice in a second).</summary>
     public static string NameInFolder(string folder, DateTime now)
     {

@@ -70,6 +70,7 @@ internal static class ShaderSource
         uniform float time;
         uniform vec3 toSun;
         uniform vec3 sunColor;
+        uniform float sunIntensity;
         uniform float ambient;
         uniform vec3 skyHorizon;
         uniform vec3 skyZenith;
@@ -78,6 +79,11 @@ internal static class ShaderSource
         uniform vec3 cameraPosition;
 
         out vec4 finalColor;
+
+        // Light adds up in linear space; colours are written and shown in sRGB. A gamma of 2 instead of 2.2
+        // looks the same here and spares software GL two pow() calls per pixel.
+        vec3 toLinear(vec3 c) { return c * c; }
+        vec3 toDisplay(vec3 c) { return sqrt(c); }
 
         // Which face of the object's box a point is on, in metres from that face's corner, and the face's size.
         vec2 faceCoordinates(out vec2 size, out bool top)
@@ -120,16 +126,20 @@ internal static class ShaderSource
             }
 
             vec3 n = normalize(fragNormal);
-            vec3 sky = mix(skyHorizon, skyZenith, clamp(n.y * 0.5 + 0.5, 0.0, 1.0));
-            vec3 light = sunColor * max(dot(n, toSun), 0.0) + sky * ambient;
+            vec3 sky = mix(toLinear(skyHorizon), toLinear(skyZenith), clamp(n.y * 0.5 + 0.5, 0.0, 1.0));
+            vec3 light = toLinear(sunColor) * sunIntensity * max(dot(n, toSun), 0.0) + sky * ambient;
+            vec3 lit = toDisplay(toLinear(surface) * light);
             float fog = clamp((length(fragWorld - cameraPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            vec3 colour = mix(surface * light, fogColor, fog);
+            vec3 colour = mix(lit, fogColor, fog);
             colour = mix(colour, surface, glow * (1.0 - 0.6 * fog));
             finalColor = vec4(colour, base.a);
         }
         """;
 
-    /// <summary>Raylib's own batch feeds this (a full-window rectangle), so it keeps raylib's attribute names.</summary>
+    /// <summary>
+    /// Raylib's own batch feeds this (a full-window rectangle), so it keeps raylib's attribute names. The
+    /// rectangle sits on the far plane: drawn after the opaque world, it only shades pixels nothing covers.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -143,6 +153,7 @@ internal static class ShaderSource
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w;
         }
         """;
 
@@ -167,9 +178,18 @@ internal static class ShaderSource
         {
             vec2 ndc = gl_FragCoord.xy / viewport * 2.0 - 1.0;
             vec3 dir = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
-            vec3 colour = mix(skyHorizon, skyZenith, pow(clamp(dir.y, 0.0, 1.0), 0.6));
+            vec3 colour = mix(skyHorizon, skyZenith, sqrt(clamp(dir.y, 0.0, 1.0)));
+            // Powers by squaring: a wide glow (s^12) and a small bright disc (s^256) around the sun.
             float s = max(dot(dir, toSun), 0.0);
-            colour += sunColor * (0.8 * pow(s, 400.0) + 0.12 * pow(s, 12.0));
+            float s4 = s * s;
+            s4 *= s4;
+            float s16 = s4 * s4;
+            s16 *= s16;
+            float s256 = s16 * s16;
+            s256 *= s256;
+            s256 *= s256;
+            s256 *= s256;
+            colour += sunColor * (0.8 * s256 + 0.12 * s4 * s4 * s4);
             finalColor = vec4(colour, 1.0);
         }
         """;

@@ -6,27 +6,36 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The built-in shapes, low-poly and flat-shaded, each filling a 1 m box centred on the origin (the plane lies
-/// in XZ facing up). Round shapes use few sides on purpose: the facets are the look.
+/// in XZ facing up). Round shapes use few sides on purpose: the facets are the look. Far away, where they
+/// cover a few pixels, round shapes draw with half the sides (<see cref="MeshDetail.Low"/>).
 /// </summary>
 internal static class UnitMeshes
 {
-    public const int RoundSides = 16;
-    public const int SphereRings = 8;
+    public const int RoundSides = 12;
+    public const int SphereRings = 6;
     public const int CapRings = 3;
 
-    public static MeshVertex[] Build(MeshShape shape) => shape switch
-    {
-        MeshShape.Box => Box(),
-        MeshShape.Sphere => Sphere(),
-        MeshShape.Capsule => Capsule(),
-        MeshShape.Cylinder => Cylinder(),
-        MeshShape.Cone => Cone(),
-        MeshShape.Plane => Plane(),
-        MeshShape.Wedge => Wedge(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Custom meshes carry their own data."),
-    };
+    /// <summary>Whether a shape has a cheaper far version.</summary>
+    public static bool HasLowDetail(MeshShape shape) => shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone;
 
-    private static MeshVertex[] Box()
+    public static MeshData Build(MeshShape shape, MeshDetail detail = MeshDetail.Full)
+    {
+        bool low = detail == MeshDetail.Low;
+        int sides = low ? RoundSides / 2 : RoundSides;
+        return shape switch
+        {
+            MeshShape.Box => Box(),
+            MeshShape.Sphere => Sphere(sides, low ? SphereRings - 2 : SphereRings),
+            MeshShape.Capsule => Capsule(sides, low ? CapRings - 1 : CapRings),
+            MeshShape.Cylinder => Cylinder(sides),
+            MeshShape.Cone => Cone(sides),
+            MeshShape.Plane => Plane(),
+            MeshShape.Wedge => Wedge(),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Custom meshes carry their own data."),
+        };
+    }
+
+    private static MeshData Box()
     {
         var b = new MeshBuilder();
         const float h = 0.5f;
@@ -42,17 +51,17 @@ internal static class UnitMeshes
             }
         }
 
-        return b.ToArray();
+        return b.Build();
     }
 
-    private static MeshVertex[] Plane()
+    private static MeshData Plane()
     {
         var b = new MeshBuilder();
         b.Quad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f), Vector3.UnitY);
-        return b.ToArray();
+        return b.Build();
     }
 
-    private static MeshVertex[] Wedge()
+    private static MeshData Wedge()
     {
         var b = new MeshBuilder();
         Vector3 blb = new(-0.5f, -0.5f, -0.5f), brb = new(0.5f, -0.5f, -0.5f), blf = new(-0.5f, -0.5f, 0.5f), brf = new(0.5f, -0.5f, 0.5f);
@@ -60,70 +69,78 @@ internal static class UnitMeshes
         var centre = new Vector3(0f, -1f / 6f, -1f / 6f);
         b.Quad(blb, brb, brf, blf, -Vector3.UnitY);
         b.Quad(blb, brb, trb, tlb, -Vector3.UnitZ);
-        b.Quad(tlb, trb, brf, blf, (tlb + brf) * 0.5f - centre);
+        b.Quad(tlb, trb, brf, blf, ((tlb + brf) * 0.5f) - centre);
         b.Face(blb, tlb, blf, -Vector3.UnitX);
         b.Face(brb, trb, brf, Vector3.UnitX);
-        return b.ToArray();
+        return b.Build();
     }
 
-    private static MeshVertex[] Cylinder()
+    private static MeshData Cylinder(int sides)
     {
         var b = new MeshBuilder();
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
-            var p0 = Ring(i, 0.5f);
-            var p1 = Ring(i + 1, 0.5f);
+            var p0 = Ring(i, sides, 0.5f);
+            var p1 = Ring(i + 1, sides, 0.5f);
             b.Quad(p0 with { Y = -0.5f }, p1 with { Y = -0.5f }, p1 with { Y = 0.5f }, p0 with { Y = 0.5f }, (p0 + p1) * 0.5f);
-            b.Face(new(0f, 0.5f, 0f), p0 with { Y = 0.5f }, p1 with { Y = 0.5f }, Vector3.UnitY);
-            b.Face(new(0f, -0.5f, 0f), p0 with { Y = -0.5f }, p1 with { Y = -0.5f }, -Vector3.UnitY);
         }
 
-        return b.ToArray();
+        Cap(b, sides, 0.5f, Vector3.UnitY);
+        Cap(b, sides, -0.5f, -Vector3.UnitY);
+        return b.Build();
     }
 
-    private static MeshVertex[] Cone()
+    private static MeshData Cone(int sides)
     {
         var b = new MeshBuilder();
         var apex = new Vector3(0f, 0.5f, 0f);
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
-            var p0 = Ring(i, 0.5f) with { Y = -0.5f };
-            var p1 = Ring(i + 1, 0.5f) with { Y = -0.5f };
-            b.Face(apex, p0, p1, (p0 + p1) * 0.5f + new Vector3(0f, 0.25f, 0f));
-            b.Face(new(0f, -0.5f, 0f), p0, p1, -Vector3.UnitY);
+            var p0 = Ring(i, sides, 0.5f) with { Y = -0.5f };
+            var p1 = Ring(i + 1, sides, 0.5f) with { Y = -0.5f };
+            b.Face(apex, p0, p1, ((p0 + p1) * 0.5f) + new Vector3(0f, 0.25f, 0f));
         }
 
-        return b.ToArray();
+        Cap(b, sides, -0.5f, -Vector3.UnitY);
+        return b.Build();
     }
 
-    private static MeshVertex[] Sphere()
+    private static MeshData Sphere(int sides, int rings)
     {
         var b = new MeshBuilder();
-        Band(b, SphereRings, 0f, 0.5f, 0.5f, -1f, 1f);
-        return b.ToArray();
+        Band(b, sides, rings, 0f, 0.5f, -1f, 1f);
+        return b.Build();
     }
 
     /// <summary>A cylinder of half height 0.25 between two flattened half-domes, 1 m tall and 1 m across.</summary>
-    private static MeshVertex[] Capsule()
+    private static MeshData Capsule(int sides, int capRings)
     {
         var b = new MeshBuilder();
-        Band(b, CapRings, 0.25f, 0.25f, 0.5f, 0f, 1f);
-        Band(b, CapRings, -0.25f, 0.25f, 0.5f, -1f, 0f);
-        for (int i = 0; i < RoundSides; i++)
+        Band(b, sides, capRings, 0.25f, 0.25f, 0f, 1f);
+        Band(b, sides, capRings, -0.25f, 0.25f, -1f, 0f);
+        for (int i = 0; i < sides; i++)
         {
-            var p0 = Ring(i, 0.5f);
-            var p1 = Ring(i + 1, 0.5f);
+            var p0 = Ring(i, sides, 0.5f);
+            var p1 = Ring(i + 1, sides, 0.5f);
             b.Quad(p0 with { Y = -0.25f }, p1 with { Y = -0.25f }, p1 with { Y = 0.25f }, p0 with { Y = 0.25f }, (p0 + p1) * 0.5f);
         }
 
-        return b.ToArray();
+        return b.Build();
+    }
+
+    /// <summary>A flat round end at a height, as one polygon.</summary>
+    private static void Cap(MeshBuilder b, int sides, float y, Vector3 outward)
+    {
+        Span<Vector3> corners = stackalloc Vector3[sides];
+        for (int i = 0; i < sides; i++) corners[i] = Ring(i, sides, 0.5f) with { Y = y };
+        b.Polygon(corners, outward);
     }
 
     /// <summary>
     /// Part of an ellipsoid about a centre height, between two latitudes given as sines (−1 south pole to +1
-    /// north pole), cut into rings of quads (triangles at the poles).
+    /// north pole), cut into rings of quads (triangles at the poles). The radius across is half a metre.
     /// </summary>
-    private static void Band(MeshBuilder b, int rings, float centreY, float radiusY, float radius, float fromSin, float toSin)
+    private static void Band(MeshBuilder b, int sides, int rings, float centreY, float radiusY, float fromSin, float toSin)
     {
         float from = MathF.Asin(fromSin);
         float to = MathF.Asin(toSin);
@@ -131,7 +148,7 @@ internal static class UnitMeshes
         {
             float lat0 = from + ((to - from) * r / rings);
             float lat1 = from + ((to - from) * (r + 1) / rings);
-            for (int i = 0; i < RoundSides; i++)
+            for (int i = 0; i < sides; i++)
             {
                 var a = Point(i, lat0);
                 var c = Point(i + 1, lat0);
@@ -146,14 +163,14 @@ internal static class UnitMeshes
 
         Vector3 Point(int i, float lat)
         {
-            var ring = Ring(i, radius * MathF.Cos(lat));
+            var ring = Ring(i, sides, 0.5f * MathF.Cos(lat));
             return ring with { Y = centreY + (radiusY * MathF.Sin(lat)) };
         }
     }
 
-    private static Vector3 Ring(int i, float radius)
+    private static Vector3 Ring(int i, int sides, float radius)
     {
-        float angle = i * MathF.Tau / RoundSides;
+        float angle = i * MathF.Tau / sides;
         return new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
     }
 

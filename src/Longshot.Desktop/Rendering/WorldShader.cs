@@ -9,7 +9,7 @@ internal sealed class WorldShader : IDisposable
 {
     private readonly ShaderProgram program;
     private readonly int viewProjection, depthSlice, materialColor, emissive, texture0, patterned, cellMetres, cellsPerTile;
-    private readonly int tiling, wallsOnly, alongLongSide, glows, scroll, time, toSun, sunColor, ambient;
+    private readonly int tiling, wallsOnly, alongLongSide, glows, scroll, time, toSun, sunColor, sunIntensity, ambient;
     private readonly int skyHorizon, skyZenith, fogColor, fogRange, cameraPosition;
 
     public WorldShader()
@@ -34,6 +34,7 @@ internal sealed class WorldShader : IDisposable
         time = program.Uniform("time");
         toSun = program.Uniform("toSun");
         sunColor = program.Uniform("sunColor");
+        sunIntensity = program.Uniform("sunIntensity");
         ambient = program.Uniform("ambient");
         skyHorizon = program.Uniform("skyHorizon");
         skyZenith = program.Uniform("skyZenith");
@@ -54,6 +55,7 @@ internal sealed class WorldShader : IDisposable
         ShaderProgram.Set(time, seconds);
         ShaderProgram.Set(toSun, lighting.ToSun);
         ShaderProgram.Set(sunColor, lighting.SunColor);
+        ShaderProgram.Set(sunIntensity, lighting.SunIntensity);
         ShaderProgram.Set(ambient, lighting.Ambient);
         ShaderProgram.Set(skyHorizon, lighting.Horizon);
         ShaderProgram.Set(skyZenith, lighting.Zenith);

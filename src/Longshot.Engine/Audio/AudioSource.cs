@@ -6,7 +6,7 @@ namespace Longshot.Engine.Audio;
 /// <summary>
 /// Plays clips from its object: one main clip (looped or not) and any number of one-shots on top. A source
 /// that stops being live (disabled, its object hidden or destroyed) stops everything it plays, and playing a
-/// source that is not live does nothing.
+/// disabled source or one on a hidden object does nothing.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -58,17 +58,16 @@ public sealed class AudioSource : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             minDistance = value;
-            if (maxDistance < minDistance) maxDistance = minDistance;
         }
     }
 
-    /// <summary>Spatial sound is silent from this distance on, in metres.</summary>
+    /// <summary>Spatial sound is silent from this distance on, in metres (a far distance inside the near one cuts off at the near one).</summary>
     public float MaxDistance
     {
         get => maxDistance;
         set
         {
-            ArgumentOutOfRangeException.ThrowIfLessThan(value, minDistance);
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             maxDistance = value;
         }
     }
@@ -80,11 +79,15 @@ public sealed class AudioSource : Component
 
     private AudioSystem Audio => Runtime.Audio;
 
+    // Not the same as live: during a scene build a script's creation step may play a source on its object
+    // whose own activation is still held back; that source is about to be live and must be heard.
+    private bool CanPlay => Enabled && Exists && GameObject.ActiveInHierarchy;
+
     /// <summary>Plays the main clip from its start, ending the play before it.</summary>
     public void Play()
     {
         Stop();
-        if (clip is null || !IsLive) return;
+        if (clip is null || !CanPlay) return;
         mainVoice = Audio.StartFor(this, clip, 1f, Loop);
     }
 
@@ -110,7 +113,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShot);
-        if (!IsLive || float.IsNaN(volumeScale)) return;
+        if (!CanPlay || float.IsNaN(volumeScale)) return;
         Audio.StartFor(this, oneShot, Math.Clamp(volumeScale, 0f, 1f), loop: false);
     }
 

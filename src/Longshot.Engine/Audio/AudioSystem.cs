@@ -167,7 +167,7 @@ public sealed class AudioSystem : IDisposable
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    /// <summary>Linear fall-off: full up to the near distance, silent from the far one.</summary>
+    /// <summary>Linear fall-off: full up to the near distance, silent from the far one (and past the near one when the far one is nearer).</summary>
     internal static float Attenuation(float distance, float minDistance, float maxDistance)
     {
         if (distance <= minDistance) return 1f;

@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsBefore = new bool[ButtonCount];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly bool[] padButtons = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padButtonsBefore = new bool[(int)GamepadButton.Count];
 
     /// <summary>Mouse position in window pixels, from the top-left corner.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -50,6 +52,10 @@ public sealed class InputState
     public bool GetMouseButtonUp(MouseButton button) => !Captured && !buttons[(int)button] && buttonsBefore[(int)button];
 
     public float GetAxis(GamepadAxis axis) => Captured ? 0f : axes[(int)axis];
+
+    public bool GetGamepadButton(GamepadButton button) => !Captured && padButtons[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => !Captured && padButtons[(int)button] && !padButtonsBefore[(int)button];
 
     /// <summary>Raw key state, ignoring capture: for the overlay that holds the capture.</summary>
     public bool GetKeyDownRaw(Key key) => keys[(int)key] && !keysBefore[(int)key];
@@ -86,17 +92,21 @@ public sealed class InputState
 
     public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
+    public void SetGamepadButton(GamepadButton button, bool down) => padButtons[(int)button] = down;
+
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         Array.Clear(keys);
         Array.Clear(buttons);
+        Array.Clear(padButtons);
     }
 
     internal void EndFrame()
     {
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(buttons, buttonsBefore, buttons.Length);
+        Array.Copy(padButtons, padButtonsBefore, padButtons.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
     }

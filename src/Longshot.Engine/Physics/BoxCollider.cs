@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Longshot.Engine.Physics;
 
@@ -20,11 +21,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale, ColliderShape? link)
     {
-        axisRotation = Quaternion.Identity;
         var s = size * scale;
-        return new BoxShape(Extent(s.X), Extent(s.Y), Extent(s.Z));
+        var extents = new JVector(Extent(s.X), Extent(s.Y), Extent(s.Z));
+        return link is null ? new BoxShape(extents) : new LinkedBox(extents, link);
     }
 
     internal override Bounds ComputeBounds() =>

@@ -44,17 +44,18 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
+    /// <summary>Jitter's capsule runs along Y; this turns it onto the chosen axis.</summary>
+    internal override Quaternion AxisRotation => axis switch
     {
-        // Jitter's capsule runs along Y; turn it onto the chosen axis.
-        axisRotation = axis switch
-        {
-            CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-            CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
+        CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+        CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale, ColliderShape? link)
+    {
         Scaled(scale, out float r, out float length);
-        return new CapsuleShape(r, length);
+        return link is null ? new CapsuleShape(r, length) : new LinkedCapsule(r, length, link);
     }
 
     internal override Bounds ComputeBounds()

@@ -118,10 +118,11 @@ public sealed class CharacterController : Collider
         IsGrounded = grounded;
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale, ColliderShape? link)
     {
-        axisRotation = Quaternion.Identity;
-        return new CapsuleShape(ScaledRadius, ScaledHalfLength * 2f);
+        float r = ScaledRadius;
+        float length = ScaledHalfLength * 2f;
+        return link is null ? new CapsuleShape(r, length) : new LinkedCapsule(r, length, link);
     }
 
     internal override Bounds ComputeBounds()

@@ -159,8 +159,9 @@ internal sealed class CharacterMover
             foreach (var proxy in candidates)
             {
                 if (!Blocks(proxy)) continue;
-                var shape = (ColliderShape)proxy;
-                var body = shape.Host.Body;
+                var link = ((ILinkedShape)proxy).Link;
+                var shape = link.Shape;
+                var body = link.Host.Body;
                 var ob = body.Orientation;
                 var pb = body.Position;
                 if (!NarrowPhase.Collision(capsule, shape, orientation, ob, centre, pb, out _, out _, out var normal, out float depth) || depth <= -0.5f * Skin) continue;
@@ -176,7 +177,7 @@ internal sealed class CharacterMover
     /// <summary>What stops a character: solid scenery, kinematic bodies and other characters, never itself or its own parts.</summary>
     private bool Blocks(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape shape || shape.IsTrigger || shape.Removed) return false;
+        if (proxy is not ILinkedShape { Link: var shape } || shape.IsTrigger || shape.Removed) return false;
         var cc = current!;
         return shape.Host != cc.Host && !shape.Host.IsDynamic && !shape.Collider.Transform.IsChildOf(cc.Transform);
     }

@@ -64,8 +64,11 @@ public abstract class Collider : Component
 
     internal Quaternion RelativeRotation { get; set; } = Quaternion.Identity;
 
-    /// <summary>The unplaced Jitter primitive at the given world scale, and how it is turned inside the object.</summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation);
+    /// <summary>How the primitive is turned inside the object (a capsule onto its axis).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>The Jitter primitive at the given world scale; linked when it will be the proxy itself, plain when wrapped.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, ColliderShape? link);
 
     internal abstract Bounds ComputeBounds();
 

@@ -1,16 +1,14 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Longshot.Engine.Physics;
 
 /// <summary>
-/// The Jitter shape standing for one engine collider: a primitive placed inside its body. Ray casts, sweeps
-/// and overlap queries hand back this proxy, so it carries the collider and body it belongs to.
+/// One registration of a collider in Jitter: the collider, the body it is part of, and the Jitter shape
+/// standing for it. Ray casts, sweeps and tree queries hand back that shape, which links back here.
 /// </summary>
-internal sealed class ColliderShape : TransformedShape
+internal sealed class ColliderShape
 {
-    public ColliderShape(Collider collider, PhysicsBody host, RigidBodyShape primitive, in JVector translation, in JMatrix rotation)
-        : base(primitive, translation, rotation)
+    public ColliderShape(Collider collider, PhysicsBody host)
     {
         Collider = collider;
         Host = host;
@@ -25,4 +23,7 @@ internal sealed class ColliderShape : TransformedShape
     public bool IsTrigger { get; }
 
     public bool Removed { get; set; }
+
+    /// <summary>The Jitter proxy: a linked primitive, or a linked wrapper that places one inside the body.</summary>
+    public RigidBodyShape Shape { get; set; } = null!;
 }

@@ -89,8 +89,15 @@ internal sealed class ContactTracker
         var ob = bodyB.Orientation;
         var pa = bodyA.Position;
         var pb = bodyB.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
+        return NarrowPhase.Overlap(shapeA, shapeB, oa, ob, pa, pb);
     }
+
+    /// <summary>A character's own parts (colliders on objects under it) move with it and never meet it.</summary>
+    private static bool IsOwnPart(ColliderShape a, ColliderShape b) =>
+        (a.Collider is CharacterController ca && b.Collider.Transform.IsChildOf(ca.Transform))
+        || (b.Collider is CharacterController cb && a.Collider.Transform.IsChildOf(cb.Transform));
 
     /// <summary>A trigger meets colliders of other objects; at least one side must have a rigid body or be a character.</summary>
     private void DetectTriggers(List<ColliderShape> triggers)
@@ -101,12 +108,12 @@ internal sealed class ContactTracker
             var trigger = triggers[i];
             if (trigger.Removed) continue;
             candidates.Clear();
-            var box = trigger.WorldBoundingBox;
+            var box = trigger.Shape.WorldBoundingBox;
             tree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not ColliderShape other || other == trigger || other.Removed) continue;
-                if (other.Host == trigger.Host || other.Collider.GameObject == trigger.Collider.GameObject) continue;
+                if (proxy is not ILinkedShape { Link: var other } || other == trigger || other.Removed) continue;
+                if (other.Host == trigger.Host || other.Collider.GameObject == trigger.Collider.GameObject || IsOwnPart(trigger, other)) continue;
                 if (!trigger.Host.IsMover && !other.Host.IsMover) continue;
                 var pair = new ContactPair(trigger.Collider, other.Collider);
                 if (nextTriggerPairs.Contains(pair) || !Overlaps(trigger, other)) continue;
@@ -145,7 +152,7 @@ internal sealed class ContactTracker
             tree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not ColliderShape other || other.Removed || other.IsTrigger) continue;
+                if (proxy is not ILinkedShape { Link: var other } || other.Removed || other.IsTrigger) continue;
                 if (other.Host == host || other.Host.IsDynamic || other.Collider.Transform.IsChildOf(cc.Transform)) continue;
                 var pair = new ContactPair(cc, other.Collider);
                 if (nextTouchPairs.Contains(pair)) continue;
@@ -153,7 +160,8 @@ internal sealed class ContactTracker
                 var ob = otherBody.Orientation;
                 var pb = otherBody.Position;
                 var identity = JQuaternion.Identity;
-                if (!NarrowPhase.Collision(capsule, other, identity, ob, centre, pb, out _, out var pointB, out var normal, out float depth) || depth <= 0f) continue;
+                var otherShape = other.Shape;
+                if (!NarrowPhase.Collision(capsule, otherShape, identity, ob, centre, pb, out _, out var pointB, out var normal, out float depth) || depth <= 0f) continue;
                 nextTouchPairs.Add(pair);
                 if (touchPairs.Contains(pair)) continue;
                 var relative = cc.Velocity - otherBody.Velocity.ToNumerics();
@@ -168,22 +176,48 @@ internal sealed class ContactTracker
     {
         if (e.Kind == ContactKind.CollisionEnter)
         {
-            DeliverToSide(e.A, e.Kind, e.B, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity));
-            DeliverToSide(e.B, e.Kind, e.A, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity));
+            DeliverCollision(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity);
+            DeliverCollision(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity);
             return;
         }
 
-        DeliverToSide(e.A, e.Kind, e.B, null);
-        DeliverToSide(e.B, e.Kind, e.A, null);
+        DeliverTrigger(e.A, e.Kind, e.B);
+        DeliverTrigger(e.B, e.Kind, e.A);
     }
 
     /// <summary>The collider's own object hears of it, and so does the object carrying its rigid body, as scripts expect.</summary>
-    private void DeliverToSide(Collider self, ContactKind kind, Collider other, Collision? collision)
+    private void DeliverTrigger(Collider self, ContactKind kind, Collider other)
     {
         var own = self.GameObject;
         var bodyObject = self.AttachedRigidBody?.GameObject;
-        Notify(own, kind, other, collision);
-        if (bodyObject is not null && bodyObject != own) Notify(bodyObject, kind, other, collision);
+        Notify(own, kind, other, null);
+        if (bodyObject is not null && bodyObject != own) Notify(bodyObject, kind, other, null);
+    }
+
+    private void DeliverCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        var own = self.GameObject;
+        var bodyObject = self.AttachedRigidBody?.GameObject;
+        if (bodyObject == own) bodyObject = null;
+        bool ownHears = HasListener(own);
+        bool bodyHears = bodyObject is not null && HasListener(bodyObject);
+        if (!ownHears && !bodyHears) return;
+
+        // Made only when a script will read it: contacts between bare objects cost nothing.
+        var collision = new Collision(other, point, normal, relativeVelocity);
+        if (ownHears) Notify(own, ContactKind.CollisionEnter, other, collision);
+        if (bodyHears) Notify(bodyObject!, ContactKind.CollisionEnter, other, collision);
+    }
+
+    private static bool HasListener(GameObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsLive: true }) return true;
+        }
+
+        return false;
     }
 
     private void Notify(GameObject target, ContactKind kind, Collider other, Collision? collision)

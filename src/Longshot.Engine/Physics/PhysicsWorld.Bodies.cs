@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
     internal void RebuildCollider(Collider collider)
     {
         var host = collider.Host;
-        if (host is null) return;
+        if (host is null || disposed) return;
         DetachShape(collider);
         AttachShape(collider, host);
         if (host.Character is null) return;
@@ -87,10 +87,10 @@ public sealed partial class PhysicsWorld
         var body = host.Body;
         if (rigidBody.IsKinematic)
         {
+            // Stopped where it is; a pose the script gave it this frame is still taken up at the next sync.
             body.MotionType = MotionType.Kinematic;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
-            host.MarkSynced();
             return;
         }
 
@@ -105,6 +105,14 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = JVector.Zero;
         rigidBody.RefreshMass();
         body.SetActivationState(true);
+    }
+
+    /// <summary>After the world is gone, objects shut down without touching it.</summary>
+    private static void Forget(Collider c)
+    {
+        c.Shape = null;
+        c.Host = null;
+        c.ContactId = 0;
     }
 
     private static bool WillStayLive(Collider c)
@@ -163,7 +171,6 @@ public sealed partial class PhysicsWorld
         moving.Clear();
         CollectAdoptees(rigidBody.Transform, rigidBody);
         foreach (var c in moving) Rehome(c);
-
         moving.Clear();
     }
 
@@ -187,16 +194,27 @@ public sealed partial class PhysicsWorld
     private void AttachShape(Collider c, PhysicsBody host)
     {
         var scale = Collider.AbsScale(c.Transform);
-        var primitive = c.CreatePrimitive(scale, out var axis);
-        LocalPose(c, host, scale, axis, out var translation, out var rotation);
-        var shape = new ColliderShape(c, host, primitive, translation.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
-        host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        LocalPose(c, host, scale, c.AxisRotation, out var translation, out var rotation);
+        var shape = new ColliderShape(c, host);
+
+        // A shape at its body's origin is the proxy itself; wrapping it would cost ray casts their exact test.
+        if (translation == Vector3.Zero && rotation == Quaternion.Identity)
+        {
+            shape.Shape = c.CreatePrimitive(scale, shape);
+        }
+        else
+        {
+            var rotationMatrix = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+            shape.Shape = new LinkedTransformed(c.CreatePrimitive(scale, null), translation.ToJitter(), rotationMatrix, shape);
+        }
+
+        host.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         c.Host = host;
         c.BuiltScale = scale;
         c.MarkSynced();
         host.Colliders.Add(c);
-        shapesById[shape.ShapeId] = shape;
+        shapesById[shape.Shape.ShapeId] = shape;
         if (shape.IsTrigger) triggers.Add(shape);
         host.Owner?.RefreshMass();
     }
@@ -206,9 +224,9 @@ public sealed partial class PhysicsWorld
         var shape = c.Shape!;
         var host = c.Host!;
         shape.Removed = true;
-        host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         host.Colliders.Remove(c);
-        shapesById.Remove(shape.ShapeId);
+        shapesById.Remove(shape.Shape.ShapeId);
         if (shape.IsTrigger) listsDirty = true;
         c.Shape = null;
         c.Host = null;
@@ -378,7 +396,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             if (Vector3.DistanceSquared(body.Position.ToNumerics(), b.TargetPosition) > 1e-8f) body.Position = b.TargetPosition.ToJitter();
-            if (MathF.Abs(Quaternion.Dot(body.Orientation.ToNumerics(), b.TargetRotation)) < 0.99995f) body.Orientation = b.TargetRotation.ToJitter();
+            if (MathF.Abs(Quaternion.Dot(body.Orientation.ToNumerics(), b.TargetRotation)) < 0.9999999f) body.Orientation = b.TargetRotation.ToJitter();
         }
     }
 }

@@ -42,8 +42,8 @@ public sealed partial class PhysicsWorld
             rayIgnore = null;
         }
 
-        if (!found || proxy is not ColliderShape shape) return false;
-        hit = new RaycastHit(shape.Collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
+        if (!found || proxy is not ILinkedShape shape) return false;
+        hit = new RaycastHit(shape.Link.Collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
         return true;
     }
 
@@ -90,11 +90,12 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(overlapCandidates, box);
         foreach (var proxy in overlapCandidates)
         {
-            if (proxy is not ColliderShape shape || shape.Removed || (shape.IsTrigger && !includeTriggers)) continue;
+            if (proxy is not ILinkedShape { Link: var shape } || shape.Removed || (shape.IsTrigger && !includeTriggers)) continue;
             var body = shape.Host.Body;
             var ob = body.Orientation;
             var pb = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, ob, c, pb)) results.Add(shape.Collider);
+            var proxyShape = shape.Shape;
+            if (NarrowPhase.Overlap(sphere, proxyShape, identity, ob, c, pb)) results.Add(shape.Collider);
         }
 
         overlapCandidates.Clear();
@@ -122,15 +123,15 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape { IsTrigger: false, Removed: false } shape
+        proxy is ILinkedShape { Link: { IsTrigger: false, Removed: false } shape }
         && (rayIgnore is null || !shape.Collider.Transform.IsChildOf(rayIgnore));
 
     /// <summary>Takes every hit and rejects it, so the cast goes on to the next.</summary>
     private bool CollectHit(DynamicTree.RayCastResult result)
     {
-        if (result.Lambda > 0f && result.Entity is ColliderShape shape)
+        if (result.Lambda > 0f && result.Entity is ILinkedShape shape)
         {
-            rayHits!.Add(new RaycastHit(shape.Collider, rayOrigin + (rayDirection * result.Lambda), result.Normal.ToNumerics(), result.Lambda));
+            rayHits!.Add(new RaycastHit(shape.Link.Collider, rayOrigin + (rayDirection * result.Lambda), result.Normal.ToNumerics(), result.Lambda));
         }
 
         return false;

@@ -88,10 +88,22 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private ContactTracker Contacts => contacts ??= new ContactTracker(runtime, World.DynamicTree, shapesById);
 
+    /// <summary>Frees the Jitter world. Components let go of their bodies first: Jitter keeps body data in unmanaged memory.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        foreach (var b in bodies)
+        {
+            if (b.Owner is not null) b.Owner.Host = null;
+            foreach (var c in b.Colliders) Forget(c);
+        }
+
+        bodies.Clear();
+        characters.Clear();
+        triggers.Clear();
+        shapesById.Clear();
+        liveBodies = 0;
         world?.Dispose();
         world = null;
     }
@@ -142,6 +154,7 @@ public sealed partial class PhysicsWorld : IDisposable
             WriteTransforms();
             Contacts.Detect(triggers, characters);
             Contacts.Dispatch();
+            if (disposed) return;
             CompactLists();
         }
 

@@ -20,10 +20,10 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale, ColliderShape? link)
     {
-        axisRotation = Quaternion.Identity;
-        return new SphereShape(ScaledRadius(scale));
+        float r = ScaledRadius(scale);
+        return link is null ? new SphereShape(r) : new LinkedSphere(r, link);
     }
 
     internal override Bounds ComputeBounds()

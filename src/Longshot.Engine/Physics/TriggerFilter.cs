@@ -8,5 +8,5 @@ internal sealed class TriggerFilter : IBroadPhaseFilter
     public static readonly TriggerFilter Instance = new();
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true };
+        !(proxyA is ILinkedShape a && a.Link.IsTrigger) && !(proxyB is ILinkedShape b && b.Link.IsTrigger);
 }

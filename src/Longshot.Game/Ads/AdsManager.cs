@@ -9,11 +9,15 @@ namespace Longshot.Game.Ads;
 /// The one ad entry point the game's screens call. <see cref="Instance"/> makes it on first use, on a scene
 /// object of its own that survives scene loads; <see cref="ShowOrvelAds"/> shows the fixed-moment video ad.
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed partial class AdsManager : Behaviour
 {
     public const string ObjectName = "AdsManager";
 
-    static AdsManager() => RunStatics.Register(static () => instance = null);
+    static AdsManager()
+    {
+        RunStatics.Register(static () => instance = null);
+        RunStatics.Register(ResetRun);
+    }
 
     private static AdsManager? instance;
 

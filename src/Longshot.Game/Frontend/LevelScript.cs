@@ -20,6 +20,9 @@ public sealed class LevelScript : Behaviour
     public const string FirstCity = "PeaceLand";
     public const string SecondCity = "Terrorist Strong Hold";
 
+    /// <summary>The open count the screen stores when it starts, counting up to it.</summary>
+    public const int StoredOpenCount = 10;
+
     /// <summary>Seconds after a page change before that page's overlay group shows.</summary>
     public const float OverlayDelay = 1.5f;
 
@@ -79,7 +82,7 @@ public sealed class LevelScript : Behaviour
 
     protected override void Start()
     {
-        for (int i = 0; i <= 10; i++) Prefs.SetInt(OpenCountKey, i);
+        for (int i = 0; i <= StoredOpenCount; i++) Prefs.SetInt(OpenCountKey, i);
         a = Prefs.GetInt(OpenCountKey);
         if (a > 4) next();
         for (int i = 0; i <= 8 && i < buttons.Count; i++)

@@ -21,14 +21,14 @@ public static class BuildOrder
 
     public static IReadOnlyList<Scene> Scenes() => new List<Scene>
     {
-        new PlaceholderScene(LoadingScreen),
-        new PlaceholderScene(MainMenue),
-        new PlaceholderScene(GamePlay),
-        new PlaceholderScene(Levels),
+        new LoadingScreenScene(),
+        new MainMenueScene(),
+        new GamePlayScene(),
+        new LevelsScene(),
         new PlaceholderScene(CarMenu),
         new PlaceholderScene(CarLoading),
         new PlaceholderScene(CarLevel),
     };
 
-    public static IReadOnlyList<Scene> Extras() => new List<Scene> { new Sandbox.SandboxScene() };
+    public static IReadOnlyList<Scene> Extras() => new List<Scene> { new Sandbox.SandboxScene(), new Ads.Sandbox.AdsSandboxScene() };
 }

@@ -179,6 +179,9 @@ public sealed class storescreen : Behaviour
         Panels.Hide(BuyIamge);
     }
 
+    /// <summary>The video offer's click; the offer itself is the ad façade's (see <c>AdsSetup.AddToMainMenue</c>).</summary>
+    public void rewardBtn() => Click();
+
     /// <summary>The page, buy marker and equip marker of a rifle.</summary>
     public GameObject? PageOf(StoreRifle rifle) => rifle.Page switch
     {
@@ -228,7 +231,7 @@ public sealed class storescreen : Behaviour
 
     /// <summary>"Not enough store coins: you have 0, the M4 costs 5500."</summary>
     public static string NotEnough(StoreRifle rifle, int balance) =>
-        $"Not enough store coins: you have {balance.ToString(CultureInfo.InvariantCulture)}, the {rifle.Title} costs {rifle.Price.ToString(CultureInfo.InvariantCulture)}.";
+        $"Not enough store coins: you have {balance.ToString(CultureInfo.InvariantCulture)}, the {rifle.Noun} costs {rifle.Price.ToString(CultureInfo.InvariantCulture)}.";
 
     private void Select(StoreRifle rifle)
     {

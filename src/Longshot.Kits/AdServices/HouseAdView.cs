@@ -10,11 +10,17 @@ namespace Longshot.Kits.AdServices;
 /// <summary>
 /// The full-screen house advert: a poster, a countdown badge, a progress bar and a close button that appears
 /// once the advert may be closed. It takes all input while up and counts real time, so it runs the same
-/// whether the game behind it is slowed, paused or running.
+/// whether the game behind it is slowed, paused or running. Every ad service shows its full-screen adverts
+/// here, one at a time: skippable videos, rewarded trailers (Skip at once, the reward at the end, then Close)
+/// and cards with no end. A click on the poster is reported to the service and does nothing else.
 /// </summary>
 internal sealed class HouseAdView : Behaviour
 {
     private Action<ShowResult>? onClosed;
+    private Action? onEnded;
+    private Action? onClicked;
+    private AdvertPlan plan;
+    private GameObject? screen;
     private Label? countdown;
     private Panel? progress;
     private Button? close;
@@ -22,74 +28,144 @@ internal sealed class HouseAdView : Behaviour
     private float closableAfter;
     private float elapsed;
     private int shownSecond = -1;
+    private bool ended;
     private bool closed;
 
-    public static HouseAdView Open(Runtime runtime, PlacementContent content, VideoAdService service, Action<ShowResult> onClosed)
+    public static HouseAdView Open(Runtime runtime, PlacementContent content, VideoAdService service, Action<ShowResult> onClosed) =>
+        Open(runtime, AdvertPlan.For(content, service), service, onClosed);
+
+    /// <summary>
+    /// Puts a service's advert on screen and takes all input. <paramref name="onEnded"/> hears a video reach
+    /// its end (a trailer's reward), <paramref name="onClicked"/> each click on the advert.
+    /// </summary>
+    internal static HouseAdView Open(Runtime runtime, AdvertPlan plan, object owner, Action<ShowResult> onClosed, Action? onEnded = null, Action? onClicked = null)
     {
         var root = runtime.CreateObject("Video Ad");
         root.KeepOnLoad();
-        var backdrop = root.AddComponent<Panel>();
-        backdrop.SetRect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
-        backdrop.FillColor = Color.FromHex("#05080CF7");
-        backdrop.CornerRadius = 0f;
-        backdrop.BorderWidth = 0f;
-        backdrop.OwnsInputCapture = true;
-
         var view = root.AddComponent<HouseAdView>();
         view.onClosed = onClosed;
-        view.videoSeconds = MathF.Max(0.5f, service.VideoSeconds);
-        view.closableAfter = content.Skippable ? Math.Clamp(service.SkipAfterSeconds, 0f, view.videoSeconds) : view.videoSeconds;
-        view.Build(root, content, service.TestMode);
-        runtime.Input.Captured = true;
+        view.onEnded = onEnded;
+        view.onClicked = onClicked;
+        view.plan = plan;
+        view.videoSeconds = plan.Endless ? float.PositiveInfinity : MathF.Max(0.5f, plan.Seconds);
+        view.closableAfter = Math.Clamp(plan.CloseAfter, 0f, view.videoSeconds);
+        AdStage.Of(runtime).Occupy(view, owner);
+        view.Build(animate: true);
         return view;
+    }
+
+    /// <summary>Real seconds the advert has been up.</summary>
+    internal float Elapsed => elapsed;
+
+    internal AdvertKind Kind => plan.Kind;
+
+    /// <summary>The close button is up: a card after its wait, a video after its end.</summary>
+    internal bool CanClose => !closed && elapsed >= closableAfter && (plan.Endless || elapsed >= videoSeconds);
+
+    /// <summary>Skip is up: a video before its end, once it may be closed.</summary>
+    internal bool CanSkip => !closed && !plan.Endless && elapsed >= closableAfter && elapsed < videoSeconds;
+
+    internal bool PressClose()
+    {
+        if (!CanClose) return false;
+        Close(fromKey: false);
+        return true;
+    }
+
+    internal bool PressSkip()
+    {
+        if (!CanSkip) return false;
+        Close(fromKey: false);
+        return true;
+    }
+
+    /// <summary>A click on the poster: reported, nothing else.</summary>
+    internal bool ClickAdvert()
+    {
+        if (closed) return false;
+        onClicked?.Invoke();
+        return true;
+    }
+
+    /// <summary>Builds the screen again over everything, as after a scene load whose screens would draw on top.</summary>
+    internal void Restack()
+    {
+        if (closed) return;
+        if (screen is not null && screen.Exists) Destroy(screen);
+        Build(animate: false);
     }
 
     protected override void Update()
     {
         if (closed) return;
         elapsed += Time.UnscaledDeltaTime;
-        ShowCountdown();
-        if (progress is not null) progress.Width = 960f * Math.Clamp(elapsed / videoSeconds, 0f, 1f);
-        bool closable = elapsed >= closableAfter;
-        if (close is not null && close.GameObject.ActiveSelf != closable)
+        Refresh();
+        if (!ended && !plan.Endless && elapsed >= videoSeconds)
         {
-            close.GameObject.SetActive(closable);
-            close.Text = elapsed >= videoSeconds ? "Close" : "Skip ad";
+            ended = true;
+            onEnded?.Invoke();
         }
 
-        if (close is not null && closable && elapsed >= videoSeconds && close.Text != "Close") close.Text = "Close";
-        if (closable && (Input.GetKeyDownRaw(Key.Escape) || Input.GetKeyDownRaw(Key.Enter))) Close();
+        bool closable = elapsed >= closableAfter;
+        if (closable && (Input.GetKeyDownRaw(Key.Escape) || Input.GetKeyDownRaw(Key.Enter))) Close(fromKey: true);
     }
 
-    protected override void OnDestroy() => Finish(ShowResult.Failed);
+    protected override void OnDestroy() => Finish(ShowResult.Failed, false);
 
-    private void Close() => Finish(elapsed >= videoSeconds ? ShowResult.Finished : ShowResult.Skipped);
+    private void Close(bool fromKey) => Finish(plan.Endless || elapsed >= videoSeconds ? ShowResult.Finished : ShowResult.Skipped, fromKey);
 
-    private void Finish(ShowResult result)
+    private void Finish(ShowResult result, bool fromKey)
     {
         if (closed) return;
         closed = true;
-        Input.Captured = false;
+        AdStage.Of(Runtime).Vacate(this, fromKey);
+        if (screen is not null && screen.Exists) Destroy(screen);
         if (GameObject.Exists) Destroy(GameObject);
         onClosed?.Invoke(result);
     }
 
+    private void Refresh()
+    {
+        ShowCountdown();
+        if (progress is not null && !plan.Endless) progress.Width = 960f * Math.Clamp(elapsed / videoSeconds, 0f, 1f);
+        bool closable = elapsed >= closableAfter;
+        if (close is not null && close.GameObject.ActiveSelf != closable) close.GameObject.SetActive(closable);
+        string text = plan.Endless || elapsed >= videoSeconds ? "Close" : "Skip ad";
+        if (close is not null && closable && close.Text != text) close.Text = text;
+    }
+
     private void ShowCountdown()
     {
-        int left = Math.Max(0, (int)MathF.Ceiling(videoSeconds - elapsed));
+        int left = plan.Endless ? 0 : Math.Max(0, (int)MathF.Ceiling(videoSeconds - elapsed));
         if (left == shownSecond || countdown is null) return;
         shownSecond = left;
         countdown.Text = left > 0 ? "Ad · " + left.ToString(CultureInfo.InvariantCulture) : "Ad";
     }
 
-    private void Build(GameObject root, PlacementContent content, bool testMode)
+    private void Build(bool animate)
     {
+        // The widgets sit on a root of their own, so they can be built again on top without ending the advert.
+        var root = Runtime.CreateObject("Video Ad Screen");
+        root.KeepOnLoad();
+        screen = root;
+        var backdrop = root.AddComponent<Panel>();
+        backdrop.SetRect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        backdrop.FillColor = Color.FromHex("#05080CF7");
+        backdrop.CornerRadius = 0f;
+        backdrop.BorderWidth = 0f;
+        backdrop.OwnsInputCapture = true;
+        if (!animate) backdrop.AnimateOpen = false;
+
         var poster = Add<Image>(root, "Poster", new Rect(160, 72, 960, 540));
         poster.Sprite = HouseAdPoster.Sprite;
         poster.BlocksPointer = false;
+        var link = Add<Button>(root, "Ad Poster Link", new Rect(160, 72, 960, 540));
+        link.Color = Color.Clear;
+        link.CornerRadius = 0f;
+        link.OnClick.AddListener(() => ClickAdvert());
         Text(root, "Title", new Rect(200, 104, 880, 80), "STUNT DRIVE", TypeSize.Title, true);
         Text(root, "Tagline", new Rect(200, 184, 880, 40), "Loops, ramps and ten tracks to master.", TypeSize.Button, false);
-        string call = content.Kind == PlacementKind.RewardedVideo
+        string call = plan.Kind == AdvertKind.Trailer
             ? "Watch to the end for your reward."
             : "Free in the car mode: open it from the main menu.";
         Text(root, "Call", new Rect(200, 548, 880, 40), call, TypeSize.Body, false);
@@ -102,21 +178,25 @@ internal sealed class HouseAdView : Behaviour
         countdown = Text(badge.GameObject, "Countdown", new Rect(0, 0, 112, 40), "Ad", TypeSize.Caption, true);
         countdown.Alignment = TextAlign.MiddleCenter;
         countdown.Color = UiPalette.PrimaryText;
-        if (testMode) Text(root, "Test badge", new Rect(160, 24, 200, 40), "Test ad", TypeSize.Caption, false).Color = UiPalette.MutedText;
+        if (plan.TestMode) Text(root, "Test badge", new Rect(160, 24, 200, 40), "Test advert", TypeSize.Caption, false).Color = UiPalette.MutedText;
 
-        var track = Add<Panel>(root, "Progress track", new Rect(160, 628, 960, 6));
-        Flat(track, UiPalette.Secondary);
-        progress = Add<Panel>(root, "Progress", new Rect(160, 628, 0, 6));
-        Flat(progress, UiPalette.Primary);
+        if (!plan.Endless)
+        {
+            var track = Add<Panel>(root, "Progress track", new Rect(160, 628, 960, 6));
+            Flat(track, UiPalette.Secondary);
+            progress = Add<Panel>(root, "Progress", new Rect(160, 628, 0, 6));
+            Flat(progress, UiPalette.Primary);
+        }
 
         close = Add<Button>(root, "Close Ad", new Rect(1088, 16, 160, 56));
         close.Style = ButtonStyle.Secondary;
         var label = Text(close.GameObject, "Close Ad Text", new Rect(8, 0, 144, 56), "Skip ad", TypeSize.Body, true);
         label.Alignment = TextAlign.MiddleCenter;
         close.Label = label;
-        close.OnClick.AddListener(Close);
+        close.OnClick.AddListener(() => Close(fromKey: false));
         close.GameObject.SetActive(false);
-        ShowCountdown();
+        shownSecond = -1;
+        Refresh();
     }
 
     private static void Flat(Panel panel, Color color)

@@ -18,11 +18,11 @@ public sealed class PlacementContent
 
     public PlacementKind Kind { get; }
 
-    /// <summary>A video the service can put on screen (banner slots are not).</summary>
-    public bool IsShowable => Kind != PlacementKind.Banner;
+    /// <summary>A video the service can put on screen (banner slots are not, nor anything while the service has no fill).</summary>
+    public bool IsShowable => Kind != PlacementKind.Banner && service.Fill;
 
-    /// <summary>The player may close it after a few seconds; a rewarded video has to run to its end first.</summary>
-    public bool Skippable => Kind == PlacementKind.Video;
+    /// <summary>The player may close it before its end: a video after a few seconds, a rewarded one at once (earning nothing).</summary>
+    public bool Skippable => IsShowable;
 
     /// <summary>Shows the ad over the game; the callback, when given, hears how it ended.</summary>
     public void Show(Action<ShowResult>? finished = null)

@@ -20,9 +20,15 @@ public sealed class VideoAdService
 
     private readonly Runtime runtime;
     private readonly Dictionary<string, PlacementContent> placements = new(StringComparer.Ordinal);
+    private readonly AdStage stage;
     private HouseAdView? view;
 
-    private VideoAdService(Runtime runtime) => this.runtime = runtime;
+    private VideoAdService(Runtime runtime)
+    {
+        this.runtime = runtime;
+        stage = AdStage.Of(runtime);
+        Testing = new AdTestHook(stage, this);
+    }
 
     /// <summary>The service of a runtime, made on first use.</summary>
     public static VideoAdService Of(Runtime runtime)
@@ -33,6 +39,15 @@ public sealed class VideoAdService
 
     /// <summary>The stand-in runs on every platform the game does.</summary>
     public static bool IsSupported => true;
+
+    /// <summary>The platform answer this service gives: <see cref="IsSupported"/>, unless a test says otherwise.</summary>
+    public bool IsPlatformSupported => IsSupported && Testing.PlatformSupported;
+
+    /// <summary>With fill off no placement holds an advert: none is showable and every show fails.</summary>
+    public bool Fill { get; set; } = true;
+
+    /// <summary>A test's hand on the service: outcomes of the next shows, the platform answer, the advert on screen.</summary>
+    public AdTestHook Testing { get; }
 
     public bool IsInitialized { get; private set; }
 
@@ -46,6 +61,9 @@ public sealed class VideoAdService
 
     /// <summary>Real seconds before a skippable advert can be closed.</summary>
     public float SkipAfterSeconds { get; set; } = 3f;
+
+    /// <summary>Real seconds the rewarded placement's trailer plays; it can be skipped at once, unrewarded.</summary>
+    public float RewardedSeconds { get; set; } = AdvertTimes.TrailerSeconds;
 
     /// <summary>An advert is on screen now.</summary>
     public bool IsShowing => view is not null && view.Exists;
@@ -85,7 +103,7 @@ public sealed class VideoAdService
 
     /// <summary>Whether the placement (the plain video one when not named) holds an advert that can be shown now.</summary>
     public bool IsReady(string? placementId = null) =>
-        !IsShowing && GetPlacementContent(placementId ?? VideoPlacement) is { IsShowable: true };
+        !IsShowing && !stage.IsScreenBusy && GetPlacementContent(placementId ?? VideoPlacement) is { IsShowable: true };
 
     /// <summary>Shows a placement by id; an id with nothing to show reports <see cref="ShowResult.Failed"/> at once.</summary>
     public void Show(string? placementId = null, Action<ShowResult>? finished = null)
@@ -102,13 +120,23 @@ public sealed class VideoAdService
 
     internal void Play(PlacementContent content, Action<ShowResult>? finished)
     {
-        if (!IsInitialized || IsShowing)
+        // One full-screen advert at a time, whichever service put it up.
+        var outcome = IsInitialized && !IsShowing && !stage.IsScreenBusy ? Testing.NextShow() : ShowOutcome.Fail;
+        if (outcome == ShowOutcome.Fail)
         {
             Report(ShowResult.Failed, finished);
             return;
         }
 
         ShowCount++;
+        Testing.CountShow(content.Kind == PlacementKind.RewardedVideo);
+        if (outcome != ShowOutcome.Play)
+        {
+            var result = outcome == ShowOutcome.Watch ? ShowResult.Finished : ShowResult.Skipped;
+            stage.Post(0f, () => Report(result, finished));
+            return;
+        }
+
         view = HouseAdView.Open(runtime, content, this, result =>
         {
             view = null;

@@ -1,5 +1,6 @@
 using System;
 using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Audio;
@@ -108,6 +109,21 @@ public class AudioSourceTests
         source.PlayOneShot(f.Other);
         Assert.Empty(f.Device.Plays);
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void ScriptCreationStep_CanPlayASourceAddedAfterIt_InTheSameSceneBuild()
+    {
+        using var f = new AudioFixture();
+        using (f.Runtime.DeferCreation())
+        {
+            var screen = f.Runtime.CreateObject("loading");
+            screen.AddComponent<PlaysOnCreation>().Clip = f.HalfSecond;
+            screen.AddComponent<AudioSource>();
+        }
+
+        Assert.Equal("beep", Assert.Single(f.Device.Plays).ClipName);
+        Assert.True(f.Runtime.Find("loading")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
@@ -237,5 +253,17 @@ public class AudioSourceTests
         Assert.Equal(0.1f, clip.Samples[0]);
         Assert.Equal(1f, clip.Length);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", samples, sampleRate: 0));
+    }
+
+    private sealed class PlaysOnCreation : Behaviour
+    {
+        public AudioClip? Clip { get; set; }
+
+        protected internal override void Awake()
+        {
+            var source = GetComponent<AudioSource>()!;
+            source.Clip = Clip;
+            source.Play();
+        }
     }
 }

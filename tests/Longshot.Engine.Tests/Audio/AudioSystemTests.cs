@@ -46,14 +46,21 @@ public class AudioSystemTests
         f.Runtime.CreateObject("camera").AddComponent<AudioListener>();
         var source = f.Source();
         source.Spatial = true;
-        source.MinDistance = 10f;
         source.MaxDistance = 100f;
+        source.MinDistance = 10f;
         source.Transform.Position = new Vector3(0f, 0f, distance);
 
         source.Play();
 
         Assert.Equal(expected, f.Device.Plays[0].Volume, 3);
     }
+
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(20f, 1f)]
+    [InlineData(20.1f, 0f)]
+    public void FarDistanceInsideTheNearOne_CutsOffAtTheNearOne(float distance, float expected) =>
+        Assert.Equal(expected, AudioSystem.Attenuation(distance, 20f, 5f));
 
     [Fact]
     public void SpatialVolume_FollowsTheListenerAndTheSourceAsTheyMove()

@@ -231,6 +231,23 @@ public class RigidBodyTests
         Assert.Null(child.GetComponent<Collider>()!.AttachedRigidBody);
     }
 
+    [Fact]
+    public void AfterTheRuntimeIsDisposed_BodiesAndCollidersCanStillBeTouchedAndDestroyed()
+    {
+        var rt = TestRuntime.Create();
+        var rb = Body(rt, "box", Vector3.Zero);
+        rt.Step(1);
+
+        rt.Dispose();
+        rb.Velocity = Vector3.One;
+        rb.IsKinematic = true;
+        rb.GetComponent<BoxCollider>()!.Size = new Vector3(2f);
+        rt.Destroy(rb.GameObject);
+
+        Assert.Equal(0, rt.Physics.BodyCount);
+        Assert.False(rt.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -66,6 +66,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void CharactersOwnChildTrigger_NeverMeetsIt()
+    {
+        using var rt = TestRuntime.Create();
+        var walker = Character(rt, "walker", Vector3.Zero);
+        var sense = Box(rt, "sense", new Vector3(0f, 1f, 0f), new Vector3(3f), trigger: true);
+        sense.Transform.SetParent(walker.Transform);
+        var senseLog = sense.AddComponent<ContactLog>();
+        Body(rt, "crate", new Vector3(0f, 1f, 1f)).UseGravity = false;
+
+        for (int i = 0; i < 10; i++)
+        {
+            walker.Move(new Vector3(0.01f, 0f, 0f));
+            rt.Step(1);
+        }
+
+        Assert.Equal(new[] { "enter:crate" }, senseLog.Entries);
+    }
+
+    [Fact]
     public void SceneryMovedIntoATrigger_RaisesNothing()
     {
         using var rt = TestRuntime.Create();

@@ -19,7 +19,7 @@ public class SandboxTests
         Assert.True(game.StepUntil(() => trigger.Fired, 60 * 20), "the walker never crossed the trigger");
         game.Step(120);
 
-        Assert.True(walker.Transform.Position.X > -5f);
+        Assert.True(walker.Reached >= 2, "the walker should have turned two corners before reaching the far side");
         Assert.All(trigger.Bricks, b => Assert.False(b.IsKinematic));
         Assert.True(firstBrick.Transform.Position.Y < startHeight - 0.3f, "the top brick did not fall");
     }

@@ -25,6 +25,12 @@ internal sealed record BuildingPlan(string Name, Footprint Footprint, float Base
     /// <summary>Water tanks, air-conditioning boxes, antennas and a stair housing on the roof.</summary>
     public bool RoofClutter { get; init; } = true;
 
+    /// <summary>
+    /// A real parapet round a walkable roof (the roofs missions use); without it the roof is a cornice band
+    /// with a gravel cap, which reads the same from the firing positions at a third of the pieces.
+    /// </summary>
+    public bool Parapets { get; init; } = true;
+
     /// <summary>Parapets broken away on two sides and rubble at the foot (the stronghold's shelled blocks).</summary>
     public bool Ruined { get; init; }
 

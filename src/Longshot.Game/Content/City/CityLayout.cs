@@ -41,13 +41,13 @@ internal static class CityLayout
 
     public static readonly BuildingPlan RiversideHotel = new("Riverside Hotel", new Footprint(142f, 82f, 172f, 110f), PavementTop, 10, Side.West) { Colour = 3 };
 
-    public static readonly BuildingPlan RiversideMill = new("Riverside Mill", new Footprint(148f, 48f, 168f, 68f), PavementTop, 10, Side.West) { Look = BuildingLook.Fort, Colour = 0, RoofClutter = false };
+    public static readonly BuildingPlan RiversideMill = new("Riverside Mill", new Footprint(144f, 48f, 164f, 68f), PavementTop, 10, Side.West) { Colour = 4, RoofClutter = false };
 
     public static readonly BuildingPlan DerelictTower = new("Derelict Tower", new Footprint(290f, -20f, 310f, 0f), YardTop, 10, Side.West) { Look = BuildingLook.Fort, Colour = 2 };
 
     public static readonly BuildingPlan DealerShop = new("Corner Shop", new Footprint(-240f, -24f, -220f, -10f), PavementTop, 4, Side.South) { Shop = true };
 
-    public static readonly BuildingPlan Cafe = new("Cafe", new Footprint(-112f, 40f, -92f, 54f), PavementTop, 4, Side.South) { Shop = true };
+    public static readonly BuildingPlan Cafe = new("Cafe", new Footprint(-120f, 40f, -100f, 54f), PavementTop, 4, Side.South) { Shop = true };
 
     public static readonly BuildingPlan SniperRoofWest = new("Sniper Roof West", new Footprint(42f, -88f, 56f, -74f), PavementTop, 4, Side.East) { RoofClutter = false };
 
@@ -99,7 +99,7 @@ internal static class CityLayout
 
     public static readonly Footprint FactoryHall = new(560f, -200f, 592f, -160f);
 
-    public static readonly Footprint MotorPoolGarage = new(600f, 120f, 630f, 138f);
+    public static readonly Footprint MotorPoolGarage = new(604f, 68f, 632f, 86f);
 
     public static readonly Footprint PrisonWalls = new(470f, 68f, 540f, 138f);
 

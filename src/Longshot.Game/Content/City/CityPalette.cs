@@ -13,12 +13,12 @@ public sealed class CityPalette
 
     public CityPalette()
     {
-        Grass = Make("Grass", "#6F8C4A", TextureKind.Grass, 0.05f);
-        Dirt = Make("Dirt", "#9E8C6C", TextureKind.Sand, 0.1f);
+        Grass = Make("Grass", "#6F8C4A", TextureKind.Grass);
+        Dirt = Make("Dirt", "#9E8C6C", TextureKind.Sand);
         Terrain = Make("Terrain", "#FFFFFF", TextureKind.None);
-        Water = Make("Water", "#3E6E86", TextureKind.Water, 0.05f);
-        Asphalt = Make("Asphalt", "#3A3D42", TextureKind.Asphalt, 0.1f);
-        Pavement = Make("Pavement", "#A7A39B", TextureKind.Pavement, 0.5f);
+        Water = Make("Water", "#3E6E86", TextureKind.Water);
+        Asphalt = Make("Asphalt", "#3A3D42", TextureKind.Asphalt);
+        Pavement = Make("Pavement", "#A7A39B", TextureKind.Pavement);
         Kerb = Make("Kerb", "#C9C5BC", TextureKind.Concrete);
         MarkingWhite = Make("MarkingWhite", "#ECECE6", TextureKind.None);
         MarkingYellow = Make("MarkingYellow", "#E3B63A", TextureKind.None);
@@ -31,18 +31,18 @@ public sealed class CityPalette
             MakeWalls("PlasterSage", "#BFC9A6"),
         };
         TownTrim = Make("TownTrim", "#F1EADB", TextureKind.None);
-        RoofGravel = Make("RoofGravel", "#77716A", TextureKind.Concrete, 0.25f);
-        RoofTiles = Make("RoofTiles", "#A65A3C", TextureKind.Brick, 0.5f);
+        RoofGravel = Make("RoofGravel", "#77716A", TextureKind.Concrete);
+        RoofTiles = Make("RoofTiles", "#A65A3C", TextureKind.Brick);
         FortConcrete = new[]
         {
             MakeWalls("ConcreteLight", "#A9A8A2"),
             MakeWalls("ConcreteMid", "#8E908B"),
             MakeWalls("ConcreteDark", "#767873"),
         };
-        WallConcrete = Make("WallConcrete", "#9B9990", TextureKind.Concrete, 0.25f);
-        CorrugatedGrey = Make("CorrugatedGrey", "#8B939A", TextureKind.Corrugated, 0.5f);
-        CorrugatedRust = Make("CorrugatedRust", "#9A5C3D", TextureKind.Corrugated, 0.5f);
-        CorrugatedBlue = Make("CorrugatedBlue", "#3F6C96", TextureKind.Corrugated, 0.5f);
+        WallConcrete = Make("WallConcrete", "#9B9990", TextureKind.Concrete);
+        CorrugatedGrey = Make("CorrugatedGrey", "#8B939A", TextureKind.Corrugated);
+        CorrugatedRust = Make("CorrugatedRust", "#9A5C3D", TextureKind.Corrugated);
+        CorrugatedBlue = Make("CorrugatedBlue", "#3F6C96", TextureKind.Corrugated);
         Metal = Make("Metal", "#55585D", TextureKind.None);
         Wood = Make("Wood", "#8A6440", TextureKind.Wood);
         Leaves = Make("Leaves", "#4E7A38", TextureKind.None);
@@ -60,7 +60,7 @@ public sealed class CityPalette
         CarPaints = new[] { Awnings[0], CarWhite, Awnings[3], CarSilver, Awnings[2], CarBlack };
         Tyre = Make("Tyre", "#1D1E20", TextureKind.None);
         Glass = Make("Glass", "#2F3C4A", TextureKind.None);
-        Sandbag = Make("Sandbag", "#B9A57B", TextureKind.Sand, 0.5f);
+        Sandbag = Make("Sandbag", "#B9A57B", TextureKind.Sand);
         Lamp = Make("Lamp", "#FFE6A6", TextureKind.None);
         Lamp.Emissive = true;
     }

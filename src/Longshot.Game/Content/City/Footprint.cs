@@ -18,22 +18,11 @@ internal readonly record struct Footprint(float MinX, float MinZ, float MaxX, fl
 
     public Footprint Inset(float margin) => new(MinX + margin, MinZ + margin, MaxX - margin, MaxZ - margin);
 
-    public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
-
     public bool Overlaps(Footprint other) =>
         MinX < other.MaxX && other.MinX < MaxX && MinZ < other.MaxZ && other.MinZ < MaxZ;
 
     /// <summary>Length of the side that faces the given way.</summary>
     public float Length(Side side) => side.FacesZ() ? Width : Depth;
-
-    /// <summary>The edge on the given side: a coordinate on the side's axis.</summary>
-    public float Edge(Side side) => side switch
-    {
-        Side.North => MaxZ,
-        Side.East => MaxX,
-        Side.South => MinZ,
-        _ => MinX,
-    };
 
     public float DistanceTo(float x, float z)
     {

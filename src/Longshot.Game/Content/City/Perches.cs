@@ -33,7 +33,7 @@ internal static class Perches
     public const float SiloDeckWidth = 12f;
     public const float SiloDeckTop = SiloTop + 0.4f;
 
-    public const float NestSize = 3f;
+    public const float NestSize = 1f;
     public const float NestHeight = 0.6f;
     public const float NestInset = 2f;
 

@@ -30,9 +30,11 @@ public static class MenuArt
     private static readonly Lazy<Sprite> BloodOnSprite = new(() => DrawDrop(true));
     private static readonly Lazy<Sprite> BloodOffSprite = new(() => DrawDrop(false));
     private static readonly Lazy<Sprite> MissionCardSprite = new(DrawMissionCard);
+    private static readonly Lazy<Sprite> LockedCardSprite = new(DrawLockedCard);
     private static readonly Lazy<Sprite> ReticleSprite = new(DrawReticle);
+    private static readonly Lazy<Sprite> SpotlightSprite = new(DrawSpotlight);
 
-    /// <summary>A city skyline at dusk, darker on the left where the menus sit; 640 by 360, drawn at twice that.</summary>
+    /// <summary>A city skyline at dusk, darker on the left where the menus sit, at the canvas size.</summary>
     public static Sprite Background => BackgroundSprite.Value;
 
     public static Sprite Coin => CoinSprite.Value;
@@ -62,40 +64,46 @@ public static class MenuArt
     /// <summary>The picture of an open mission on the mission selection screen: a rooftop view through a scope.</summary>
     public static Sprite MissionCard => MissionCardSprite.Value;
 
+    /// <summary>The picture a mission card shows until the screen opens it: the city in shadow.</summary>
+    public static Sprite LockedCard => LockedCardSprite.Value;
+
+    /// <summary>A soft pool of light that lifts a dark rifle off a dark panel.</summary>
+    public static Sprite Spotlight => SpotlightSprite.Value;
+
     /// <summary>A thin scope reticle, drawn faint over the backgrounds.</summary>
     public static Sprite Reticle => ReticleSprite.Value;
 
     private static Sprite DrawBackground()
     {
-        const int w = 640, h = 360;
+        const int w = 1280, h = 720;
         var c = new SpriteCanvas(w, h, 1);
-        float horizon = 250f;
-        c.FillVerticalGradient(0, 0, w, horizon, Color.FromHex("#0C1424"), Color.FromHex("#2D4A6B"));
-        c.FillVerticalGradient(0, horizon - 70, w, 70, Color.FromHex("#2D4A6B00"), Color.FromHex("#B8734A99"));
-        c.FillVerticalGradient(0, horizon, w, h - horizon, Color.FromHex("#1A2232"), Color.FromHex("#0A0F18"));
-        Skyline(c, new Random(7), horizon + 6, 30, 110, Color.FromHex("#1C2B40"), 0.05f);
-        Skyline(c, new Random(11), horizon + 40, 60, 150, Color.FromHex("#111A28"), 0.12f);
-        c.FillRect(0, horizon + 40, w, h - horizon - 40, Color.FromHex("#0D141F"));
-        c.FillHorizontalGradient(0, 0, w * 0.6f, h, Color.FromHex("#070B12D8"), Color.FromHex("#070B1200"));
+        const float ground = 584f;
+        c.FillVerticalGradient(0, 0, w, ground, Color.FromHex("#0B1322"), Color.FromHex("#31507A"));
+        c.FillVerticalGradient(0, 260, w, ground - 260, Color.FromHex("#D9874E00"), Color.FromHex("#D9874EA0"));
+        Skyline(c, new Random(7), ground - 60, 40, 160, Color.FromHex("#26364F"), 0.04f);
+        Skyline(c, new Random(11), ground, 72, 232, Color.FromHex("#111A28"), 0.12f);
+        c.FillVerticalGradient(0, ground, w, h - ground, Color.FromHex("#0E1520"), Color.FromHex("#080C13"));
+        c.FillHorizontalGradient(0, 0, w * 0.62f, h, Color.FromHex("#070B12D0"), Color.FromHex("#070B1200"));
         return c.ToSprite("menu-background");
     }
 
+    /// <summary>A row of buildings along a base line, each with a lit window here and there; sizes in pixels of the 1280-wide canvas.</summary>
     private static void Skyline(SpriteCanvas c, Random random, float baseY, int minHeight, int maxHeight, Color colour, float litShare)
     {
-        float x = -10f;
+        float x = -20f;
         while (x < c.Width)
         {
-            float bw = random.Next(18, 46);
+            float bw = random.Next(36, 92);
             float bh = random.Next(minHeight, maxHeight);
             float top = baseY - bh;
-            c.FillRect(x, top, bw - 2, bh, colour);
-            if (random.NextDouble() < 0.25) c.FillRect(x + (bw * 0.3f), top - 8, 6, 8, colour);
-            if (random.NextDouble() < 0.15) c.FillRect(x + (bw * 0.6f), top - 22, 1.5f, 22, colour);
-            for (float wy = top + 6; wy < baseY - 6; wy += 7)
+            c.FillRect(x, top, bw - 4, bh, colour);
+            if (random.NextDouble() < 0.25) c.FillRect(x + (bw * 0.3f), top - 16, 12, 16, colour);
+            if (random.NextDouble() < 0.15) c.FillRect(x + (bw * 0.6f), top - 44, 3, 44, colour);
+            for (float wy = top + 12; wy < baseY - 12; wy += 14)
             {
-                for (float wx = x + 4; wx < x + bw - 6; wx += 6)
+                for (float wx = x + 8; wx < x + bw - 12; wx += 12)
                 {
-                    if (random.NextDouble() < litShare) c.FillRect(wx, wy, 2.5f, 3, Color.FromHex("#FFC96B").WithAlpha(0.55f + (0.4f * (float)random.NextDouble())));
+                    if (random.NextDouble() < litShare) c.FillRect(wx, wy, 5, 6, Color.FromHex("#FFC96B").WithAlpha(0.55f + (0.4f * (float)random.NextDouble())));
                 }
             }
 
@@ -206,7 +214,7 @@ public static class MenuArt
 
     private static Sprite DrawMissionCard()
     {
-        const int w = 224, h = 96;
+        const int w = 224, h = 88;
         var c = new SpriteCanvas(w, h, 2);
         c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#3B5F86"), Color.FromHex("#A9C7DE"));
         var random = new Random(3);
@@ -224,6 +232,38 @@ public static class MenuArt
         c.FillRect((w * 0.5f) - 28, (h * 0.5f) - 0.75f, 56, 1.5f, Color.FromHex("#10161E").WithAlpha(0.8f));
         c.FillCircle(w * 0.5f, h * 0.5f, 2, UiPalette.Danger);
         return c.ToSprite("mission-card");
+    }
+
+    private static Sprite DrawLockedCard()
+    {
+        const int w = 224, h = 88;
+        var c = new SpriteCanvas(w, h, 2);
+        c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#1A2330"), Color.FromHex("#2A3441"));
+        var random = new Random(3);
+        float x = 0f;
+        while (x < w)
+        {
+            float bw = random.Next(16, 34);
+            float bh = random.Next(24, 70);
+            c.FillRect(x, h - bh, bw - 2, bh, Color.FromHex("#141B25"));
+            x += bw;
+        }
+
+        return c.ToSprite("mission-card-locked");
+    }
+
+    private static Sprite DrawSpotlight()
+    {
+        const int w = 384, h = 128;
+        var c = new SpriteCanvas(w, h, 1);
+        const int rings = 64;
+        for (int i = 0; i < rings; i++)
+        {
+            float t = (float)i / rings;
+            c.FillEllipse(w / 2f, h / 2f, (w / 2f) * (1f - t), (h / 2f) * (1f - t), Color.FromHex("#8FB4DA").WithAlpha(0.0065f));
+        }
+
+        return c.ToSprite("spotlight");
     }
 
     private static Sprite DrawReticle()

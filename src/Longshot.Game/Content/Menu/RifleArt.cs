@@ -34,14 +34,6 @@ public static class RifleArt
     /// <summary>The rifle's sprite, <see cref="Width"/> by <see cref="Height"/> pixels.</summary>
     public static Sprite Of(RifleKind kind) => Sprites[(int)kind].Value;
 
-    public static string TitleOf(RifleKind kind) => kind switch
-    {
-        RifleKind.Sniper => "Sniper rifle",
-        RifleKind.M4 => "M4",
-        RifleKind.Ak47 => "AK-47",
-        _ => "Shotgun",
-    };
-
     private static Sprite Draw(RifleKind kind)
     {
         var c = new SpriteCanvas(Width, Height);

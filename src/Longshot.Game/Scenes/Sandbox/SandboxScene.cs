@@ -33,7 +33,7 @@ public sealed class SandboxScene : Scene
         BuildWorld(runtime);
         var wall = BuildWall(runtime, new Vector3(6f, 0f, 6f));
         var walker = BuildWalker(runtime);
-        BuildTrigger(runtime, wall, new Vector3(2f, 0f, 2f));
+        BuildTrigger(runtime, wall, new Vector3(0f, 0f, 3f));
         BuildHud(runtime, wall, walker);
     }
 
@@ -103,12 +103,12 @@ public sealed class SandboxScene : Scene
         var pad = runtime.CreateObject("Brick Trigger");
         pad.Transform.Position = position;
         var volume = pad.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(1.5f, 2f, 14f);
+        volume.Size = new Vector3(1.5f, 2f, 3f);
         volume.Center = new Vector3(0f, 1f, 0f);
         volume.IsTrigger = true;
         var mark = runtime.CreateObject("Trigger Mark", pad.Transform);
         mark.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        mark.Transform.LocalScale = new Vector3(1.5f, 0.02f, 14f);
+        mark.Transform.LocalScale = new Vector3(1.5f, 0.02f, 3f);
         mark.AddComponent<MeshRenderer>().Material = Marker;
         pad.AddComponent<BrickTrigger>().Bricks = bricks;
     }

@@ -1,0 +1,169 @@
+using System;
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.UI;
+using Raylib_cs;
+using EngineColor = Longshot.Engine.Rendering.Color;
+using EngineImage = Longshot.Engine.UI.Image;
+
+namespace Longshot.Desktop.Interface;
+
+/// <summary>
+/// Draws the widgets of the UI system's draw list, then the immediate labels, on the 1280×720 canvas mapped
+/// into the window by the UI system's scale and offset. Shapes and text share one atlas texture, so only
+/// sprites break raylib's batch.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const int CornerSegments = 6;
+
+    private readonly FontSet fonts;
+    private readonly SpriteCache sprites = new();
+    private float scale;
+    private Vector2 offset;
+
+    public UiRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        Raylib.SetShapesTexture(fonts.Texture, fonts.WhiteSource);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var ui = runtime.Ui;
+        scale = ui.Scale;
+        offset = ui.Offset;
+        var list = ui.DrawList;
+        for (int i = 0; i < list.Count; i++) DrawWidget(list[i]);
+        DrawImmediateLabels(runtime.Gui);
+    }
+
+    public void Dispose() => sprites.Dispose();
+
+    private void DrawWidget(Widget widget)
+    {
+        float alpha = widget.EffectiveAlpha;
+        if (alpha <= 0.002f) return;
+        float k = widget.CanvasScale * scale;
+        switch (widget)
+        {
+            case Panel p:
+                var panel = ToWindow(p.CanvasRect);
+                Rounded(panel, p.CornerRadius * k, p.FillColor, alpha);
+                if (p.BorderWidth > 0f) Border(panel, p.CornerRadius * k, p.BorderWidth * k, p.BorderColor, alpha);
+                break;
+            case Button b:
+                Rounded(ToWindow(b.CanvasRect), b.CornerRadius * k, b.CurrentColor, alpha);
+                break;
+            case Label l:
+                DrawLabel(l, alpha);
+                break;
+            case EngineImage image:
+                DrawImage(image, alpha);
+                break;
+            case Slider s:
+                DrawSlider(s, alpha);
+                break;
+            case Toggle t:
+                DrawToggle(t, k, alpha);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, float alpha)
+    {
+        var layout = label.Layout;
+        var box = label.CanvasRect;
+        float canvasScale = label.CanvasScale;
+        float pixels = layout.FontSize * canvasScale * scale;
+        var tint = Tint(label.Color, alpha);
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var at = (layout.LinePosition(i, box, label.Alignment, canvasScale) * scale) + offset;
+            TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
+        }
+    }
+
+    private void DrawImmediateLabels(ImmediateGui gui)
+    {
+        var labels = gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            var layout = gui.LayoutOf(i);
+            var tint = Tint(label.Color, 1f);
+            for (int line = 0; line < layout.Lines.Count; line++)
+            {
+                var at = (layout.LinePosition(line, label.Rect, label.Alignment) * scale) + offset;
+                TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
+            }
+        }
+    }
+
+    private void DrawImage(EngineImage image, float alpha)
+    {
+        var rect = ToWindow(image.CanvasRect);
+        var tint = Tint(image.Color, alpha);
+        if (image.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(rect, tint);
+            return;
+        }
+
+        var texture = sprites.Get(sprite);
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawSlider(Slider slider, float alpha)
+    {
+        var track = ToWindow(slider.TrackRect);
+        float radius = MathF.Min(track.Width, track.Height) * 0.5f;
+        Rounded(track, radius, slider.TrackColor, alpha);
+        var fill = ToWindow(slider.FillRect);
+        if (fill.Width > 0.5f && fill.Height > 0.5f) Rounded(fill, radius, slider.FillColor, alpha);
+        var handle = ToWindow(slider.HandleRect);
+        Rounded(handle, MathF.Min(handle.Width, handle.Height) * 0.5f, slider.CurrentHandleColor, alpha);
+    }
+
+    private void DrawToggle(Toggle toggle, float k, float alpha)
+    {
+        var box = ToWindow(toggle.BoxRect);
+        Rounded(box, 6f * k, toggle.CurrentBoxColor, alpha);
+        if (!toggle.IsOn) return;
+        var tint = Tint(toggle.CheckColor, alpha);
+        float thick = MathF.Max(2f, box.Width * 0.12f);
+        var a = new Vector2(box.X + (box.Width * 0.24f), box.Y + (box.Height * 0.52f));
+        var b = new Vector2(box.X + (box.Width * 0.43f), box.Y + (box.Height * 0.72f));
+        var c = new Vector2(box.X + (box.Width * 0.78f), box.Y + (box.Height * 0.3f));
+        Raylib.DrawLineEx(a, b, thick, tint);
+        Raylib.DrawLineEx(b, c, thick, tint);
+    }
+
+    private Rectangle ToWindow(Rect r) => new((r.X * scale) + offset.X, (r.Y * scale) + offset.Y, r.Width * scale, r.Height * scale);
+
+    private static void Rounded(Rectangle r, float radius, EngineColor color, float alpha)
+    {
+        var tint = Tint(color, alpha);
+        if (tint.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        float shorter = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f) Raylib.DrawRectangleRec(r, tint);
+        else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), CornerSegments, tint);
+    }
+
+    /// <summary>An edge drawn just inside the rectangle, so a panel's outline never grows past its box.</summary>
+    private static void Border(Rectangle r, float radius, float width, EngineColor color, float alpha)
+    {
+        var tint = Tint(color, alpha);
+        if (tint.A == 0) return;
+        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - (2f * width), r.Height - (2f * width));
+        if (inner.Width <= 0f || inner.Height <= 0f) return;
+        float innerRadius = MathF.Max(0f, radius - width);
+        float roundness = innerRadius < 0.5f ? 0f : MathF.Min(1f, 2f * innerRadius / MathF.Min(inner.Width, inner.Height));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, tint);
+    }
+
+    private static Raylib_cs.Color Tint(EngineColor c, float alpha) =>
+        new(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255));
+}

@@ -1,0 +1,28 @@
+using Longshot.Engine.Core;
+
+namespace Longshot.Game.CarMode.Hud;
+
+/// <summary>Turns the level's keys into the level controller's own buttons: pause and resume, boost, steering mode.</summary>
+public sealed class LevelKeys : Behaviour
+{
+    public GameController? controller;
+
+    protected override void Update()
+    {
+        var gc = controller;
+        if (gc is null) return;
+        if (CarKeys.AnyDown(Input, CarKeys.Pause, CarKeys.PadPause)) TogglePause(gc);
+        if (Time.TimeScale <= 0f) return;
+        if (CarKeys.AnyDown(Input, CarKeys.Boost, CarKeys.PadBoost)) gc.boostss();
+        if (CarKeys.AnyDown(Input, CarKeys.SteeringMode, CarKeys.PadSteeringMode)) gc.btn_pressed();
+    }
+
+    /// <summary>Escape pauses a run that is going, and resumes a paused one; over any other panel it does nothing.</summary>
+    private static void TogglePause(GameController gc)
+    {
+        if (Shown(gc.Pause_panel)) gc.game_Buttons(GameController.ResumeCommand);
+        else if (!Shown(gc.Complete_panel) && !Shown(gc.Fail_panel) && !Shown(gc.rewarded_panel) && !Shown(gc.nointernetconnection)) gc.game_Buttons(GameController.PauseCommand);
+    }
+
+    private static bool Shown(GameObject? panel) => panel is not null && panel.ActiveSelf;
+}

@@ -1,0 +1,26 @@
+using System.Collections.Generic;
+using Longshot.Engine.Core;
+
+namespace Longshot.Game.CarMode.Tracks;
+
+/// <summary>On each level's track: its name and its driving line from the start to the finish, as the builder laid it.</summary>
+public sealed class TrackRoute : Component
+{
+    public string Title { get; set; } = string.Empty;
+
+    public List<RoutePoint> Points { get; } = new(256);
+
+    /// <summary>Index of the first point in the air over a gap, or −1.</summary>
+    public int FirstGap
+    {
+        get
+        {
+            for (int i = 0; i < Points.Count; i++)
+            {
+                if (Points[i].Kind == RouteKind.Air) return i;
+            }
+
+            return -1;
+        }
+    }
+}

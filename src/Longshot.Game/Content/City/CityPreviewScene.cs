@@ -1,0 +1,31 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Scenes;
+
+namespace Longshot.Game.Content.City;
+
+/// <summary>A look at the city from the first mission's firing position, under the day sun.</summary>
+public sealed class CityPreviewScene : Scene
+{
+    public const string SceneName = "CityPreview";
+
+    public override string Name => SceneName;
+
+    public override void Build(Runtime runtime)
+    {
+        System.ArgumentNullException.ThrowIfNull(runtime);
+        var world = runtime.CreateObject("World");
+        CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
+
+        var sun = runtime.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
+        sun.AddComponent<Light>();
+
+        var area = FiringPositions.For(0);
+        var eye = runtime.CreateObject("Main Camera");
+        eye.Transform.SetPositionAndRotation(area.FiringPosition, area.LookRotation);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+    }
+}

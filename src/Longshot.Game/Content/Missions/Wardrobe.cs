@@ -1,0 +1,92 @@
+using Longshot.Engine.Animation;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.Game.Content.Missions;
+
+/// <summary>
+/// The clothes of the missions' people. Targets wear what their target text says of them, in colours
+/// saturated enough to pick out at 500 m through the scope; bystanders wear the town's everyday colours,
+/// none of them a target's.
+/// </summary>
+public static class Wardrobe
+{
+    private static readonly Color SkinLight = Color.FromHex("#E8B995");
+    private static readonly Color SkinMid = Color.FromHex("#C68E6A");
+    private static readonly Color SkinDark = Color.FromHex("#8D5524");
+    private static readonly Color SkinTan = Color.FromHex("#B07650");
+
+    /// <summary>The drug dealer: brown leather jacket, jeans and the green cap the briefing speaks of.</summary>
+    public static PersonLook Dealer { get; } = Look("#6B3E26", "#2C4A7A", SkinMid, cap: "#1FC24A");
+
+    /// <summary>Alice: a magenta top, white trousers, fair hair.</summary>
+    public static PersonLook Alice { get; } = Look("#D12E8A", "#ECECEC", SkinLight, hair: "#D8B25A", height: 1.7f);
+
+    public static PersonLook Sniper { get; } = Look("#4B5320", "#1F2417", SkinTan, cap: "#15180F");
+
+    public static PersonLook Journalist { get; } = Look("#C8A165", "#5B5E66", SkinLight, hair: "#5A3B22");
+
+    /// <summary>The buyer at the meeting in the park: a red shirt.</summary>
+    public static PersonLook Buyer { get; } = Look("#C62828", "#202326", SkinDark, hair: "#111111");
+
+    public static PersonLook Addict { get; } = Look("#D9D2C0", "#3B2F2A", SkinTan, hair: "#2A1D14");
+
+    public static PersonLook Wife { get; } = Look("#2BB7C9", "#2BB7C9", SkinMid, hair: "#3A2414", height: 1.68f);
+
+    public static PersonLook Agent { get; } = Look("#1D2B53", "#14181F", SkinMid, hair: "#1A1A1A");
+
+    /// <summary>A gangster: black leather and a red cap.</summary>
+    public static PersonLook Gangster { get; } = Look("#26272B", "#3A3D46", SkinMid, cap: "#D32F2F");
+
+    public static PersonLook GangsterAlt { get; } = Look("#7B1F1F", "#26272B", SkinDark, cap: "#26272B");
+
+    public static PersonLook Prisoner { get; } = Look("#FF7A00", "#FF7A00", SkinMid, hair: "#1A1A1A");
+
+    public static PersonLook PrisonerDark { get; } = Look("#FF7A00", "#FF7A00", SkinDark);
+
+    /// <summary>The escaped prisoners' friend: a black hoodie.</summary>
+    public static PersonLook Accomplice { get; } = Look("#111318", "#2C3E50", SkinLight, cap: "#111318");
+
+    /// <summary>A stronghold guard: olive drab, tan trousers, black cap.</summary>
+    public static PersonLook Guard { get; } = Look("#556B2F", "#B59A6A", SkinTan, cap: "#15180F");
+
+    public static PersonLook GuardAlt { get; } = Look("#6B4F2A", "#556B2F", SkinDark, cap: "#556B2F");
+
+    /// <summary>The informer's red jacket.</summary>
+    public static PersonLook Informer { get; } = Look("#E53935", "#2F3542", SkinLight, hair: "#7A4B2A");
+
+    public static PersonLook ArmsDealer { get; } = Look("#C9B38A", "#C9B38A", SkinTan, hair: "#111111");
+
+    public static PersonLook Smuggler { get; } = Look("#243B6B", "#243B6B", SkinMid, cap: "#F2C230");
+
+    /// <summary>The gang leader of the last stand: a white suit and a black cap.</summary>
+    public static PersonLook Leader { get; } = Look("#F2F2F2", "#F2F2F2", SkinMid, cap: "#111111");
+
+    public static PersonLook HostageWoman { get; } = Look("#F48FB1", "#5D4037", SkinLight, hair: "#2A1D14", height: 1.66f);
+
+    public static PersonLook Driver { get; } = Look("#90A4AE", "#37474F", SkinDark, hair: "#111111");
+
+    /// <summary>Everyday clothes of the town: none green-capped, red-jacketed, orange or magenta.</summary>
+    public static PersonLook[] Civilians { get; } =
+    [
+        Look("#3F6FB5", "#3A3D46", SkinMid, hair: "#2A1D14"),
+        Look("#E0A32E", "#4E4A44", SkinLight, hair: "#6D4C2F"),
+        Look("#7E57C2", "#2E3440", SkinDark, hair: "#111111"),
+        Look("#2E86AB", "#E8E2D0", SkinTan, hair: "#3B2A1E"),
+        Look("#F5F5F5", "#455A64", SkinMid, hair: "#1A1A1A"),
+        Look("#16A085", "#34495E", SkinLight, hair: "#A67B4F", height: 1.7f),
+        Look("#8D6E63", "#263238", SkinDark, hair: "#111111", height: 1.85f),
+        Look("#5C6BC0", "#D7CCC8", SkinMid, hair: "#4E342E", height: 1.72f),
+    ];
+
+    public static PersonLook Civilian(int i) => Civilians[((i % Civilians.Length) + Civilians.Length) % Civilians.Length];
+
+    private static PersonLook Look(string shirt, string trousers, Color skin, string? hair = null, string? cap = null, float height = PersonBuilder.StandardHeight) => new()
+    {
+        Shirt = Color.FromHex(shirt),
+        Trousers = Color.FromHex(trousers),
+        Skin = skin,
+        Hair = hair is null ? null : Color.FromHex(hair),
+        Cap = cap is null ? null : Color.FromHex(cap),
+        Height = height,
+    };
+}

@@ -1,0 +1,59 @@
+using System;
+using Longshot.Game.Weapons;
+
+namespace Longshot.Game.Frontend;
+
+/// <summary>
+/// A developer's aid for screenshots: once the menu has started, opens one of its panels by name
+/// ("missions", "settings", "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
+/// player's clicks would; on the mission selection screen, "mission N" picks mission N. Nothing happens
+/// without a name.
+/// </summary>
+public sealed class PanelOpener : Engine.Core.Behaviour
+{
+    public string? panel;
+
+    protected override void Start()
+    {
+        if (string.IsNullOrEmpty(panel)) return;
+        if (GetComponent<LevelScript>() is { } levels)
+        {
+            if (panel.StartsWith("mission ", StringComparison.Ordinal) && int.TryParse(panel.AsSpan(8), System.Globalization.CultureInfo.InvariantCulture, out int mission)) levels.LevelSelection(mission);
+            return;
+        }
+
+        var menu = GetComponent<MainMenu>();
+        if (menu is null) return;
+        switch (panel)
+        {
+            case "missions":
+                menu.Button_Click("Play");
+                menu.SelectLevel(Math.Clamp(Prefs.GetInt(MainMenu.LevelsKey), 0, menu.levelIntro.Count - 1));
+                break;
+            case "settings":
+                menu.Button_Click("Setting");
+                break;
+            case "rifles":
+                menu.Button_Click("WeaponSelection");
+                break;
+            case "store":
+                menu.Button_Click("WeaponSelection");
+                menu.WeaponSelection();
+                storescreen.Instance?.OpenPage(StoreRifle.M4.Page);
+                break;
+            case "packages":
+                menu.pkgpanelopen();
+                break;
+            case "upgrades":
+                menu.Button_Click("Upgrades");
+                break;
+            case "upgrade-shop":
+                menu.Button_Click("Upgrades");
+                menu.gunSelection?.upgrade();
+                break;
+            case "quit":
+                menu.Button_Click("Quit");
+                break;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.UI;
+using Longshot.Game.Weapons;
+
+namespace Longshot.Game.Frontend;
+
+/// <summary>
+/// Names the rifle the missions will hand the player: the highest-numbered rifle slot set ("Gun3" down to
+/// "Gun0"), the sniper rifle when none is.
+/// </summary>
+public sealed class RifleInUseLabel : Behaviour
+{
+    public Label? Target;
+
+    private StoreRifle? shown;
+
+    protected override void Start() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    /// <summary>The rifle the slots pick.</summary>
+    public static StoreRifle InUse(Engine.Storage.PreferenceStore prefs)
+    {
+        System.ArgumentNullException.ThrowIfNull(prefs);
+        foreach (var rifle in StoreRifle.All)
+        {
+            if (prefs.GetInt(rifle.SlotKey) == 1) return rifle;
+        }
+
+        return StoreRifle.Sniper;
+    }
+
+    private void Refresh()
+    {
+        var rifle = InUse(Prefs);
+        if (rifle == shown || Target is null) return;
+        shown = rifle;
+        Target.Text = "Missions hand you the " + rifle.Noun + ".";
+    }
+}

@@ -1,0 +1,18 @@
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission.Hits;
+
+/// <summary>
+/// The receiver on a character's body parts. A body hit on an innocent fails the mission and raises the
+/// innocent flag, so the rule script shows why; on a target it applies the body column of the kill rules.
+/// </summary>
+public sealed class Hit_Body : CharacterHitReceiver
+{
+    protected override int ApplyRule(int mission) => KillRules.Body(mission, Prefs);
+
+    protected override void OnInnocentHit()
+    {
+        FullGameControllerScript.audiencedie = true;
+        FullGameControllerScript.Fail();
+    }
+}

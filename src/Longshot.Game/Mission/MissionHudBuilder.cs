@@ -1,0 +1,121 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
+using Longshot.Game.Content.Interface;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>
+/// Builds the scope overlay and the HUD at the screen's edges, leaving the middle clear: the score card and
+/// coins top left, the target strip top centre, pause top right, the zoom slider on the right edge, the fire
+/// button bottom right and the breath meter bottom left.
+/// </summary>
+public static class MissionHudBuilder
+{
+    /// <summary>The slider's unzoomed end, where it starts: the scope threshold itself.</summary>
+    public const float ZoomOut = GunZoming.ScopeThreshold;
+
+    /// <summary>The slider's strong end: a 3° view.</summary>
+    public const float ZoomIn = 3f;
+
+    private static readonly Color ScoreBacking = Color.FromHex("#F5F7FAB8");
+
+    public static MissionWidgets Build(UiBuilder ui, Sprite plainScope)
+    {
+        var scope = BuildScope(ui, plainScope);
+        var hud = ui.Canvas("Mission HUD");
+        ui.Fill(hud, "Score Card", new Rect(12, 12, 316, 96), ScoreBacking, 12f);
+        var coins = Coins(ui, hud);
+        var strip = ui.Panel(hud, "Target Strip", new Rect(352, 20, 576, 48), blocksPointer: false);
+        strip.AnimateOpen = false;
+        var target = ui.Label(strip.GameObject, "Target Text", new Rect(16, 0, 544, 48), string.Empty, TypeSize.Body, TextAlign.MiddleCenter);
+        var pause = PauseButton(ui, hud);
+        var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
+        var fire = FireButton(ui, hud);
+        var (breath, breathFill) = BreathMeter(ui, hud);
+        strip.GameObject.SetActive(false);
+        zoomControl.SetActive(false);
+        fire.GameObject.SetActive(false);
+        return new MissionWidgets
+        {
+            Scope = scope.GameObject,
+            ScopeImage = scope,
+            Coins = coins,
+            TargetStrip = strip.GameObject,
+            TargetText = target,
+            Pause = pause,
+            ZoomControl = zoomControl,
+            Zoom = zoom,
+            Magnification = magnification,
+            Fire = fire,
+            Breath = breath,
+            BreathFill = breathFill,
+        };
+    }
+
+    /// <summary>The lens picture in the middle, square, and black bars either side of it.</summary>
+    private static Image BuildScope(UiBuilder ui, Sprite plainScope)
+    {
+        var canvas = ui.Canvas("Scope Overlay");
+        float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
+        var image = ui.Image(canvas, "Scope", new Rect(side, 0, ScopeSprites.Size, ScopeSprites.Size), plainScope);
+        ui.Fill(image.GameObject, "Scope Left", new Rect(-side, 0, side, UiSystem.CanvasHeight), Color.Black);
+        ui.Fill(image.GameObject, "Scope Right", new Rect(ScopeSprites.Size, 0, side, UiSystem.CanvasHeight), Color.Black);
+        image.GameObject.SetActive(false);
+        return image;
+    }
+
+    private static Label Coins(UiBuilder ui, GameObject hud)
+    {
+        var chip = ui.Panel(hud, "Coins Chip", new Rect(12, 116, 176, 48), blocksPointer: false);
+        chip.AnimateOpen = false;
+        ui.Image(chip.GameObject, "Coin Icon", new Rect(12, 10, 28, 28), HudSprites.CoinIcon);
+        return ui.Label(chip.GameObject, "Coins", new Rect(48, 0, 120, 48), "0", TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);
+    }
+
+    private static Button PauseButton(UiBuilder ui, GameObject hud)
+    {
+        var button = ui.Button(hud, "PauseButton", new Rect(1184, 24, 64, 56), string.Empty, style: ButtonStyle.Secondary);
+        ui.Fill(button.GameObject, "Pause Bar Left", new Rect(22, 16, 7, 24), UiPalette.Text, 2f);
+        ui.Fill(button.GameObject, "Pause Bar Right", new Rect(35, 16, 7, 24), UiPalette.Text, 2f);
+        return button;
+    }
+
+    private static (GameObject Group, Slider Zoom, Label Readout) ZoomControl(UiBuilder ui, GameObject hud)
+    {
+        var panel = ui.Panel(hud, "Zoom Control", new Rect(1184, 112, 64, 424));
+        panel.AnimateOpen = false;
+        var group = panel.GameObject;
+        ui.Label(group, "Zoom In Mark", new Rect(0, 6, 64, 36), "+", TypeSize.Button, TextAlign.MiddleCenter, bold: true);
+        var slider = ui.Add<Slider>(group, "ZoomSlider", new Rect(12, 44, 40, 300));
+
+        // The value is the scope's field of view: the bottom is the naked view, the top a strong zoom.
+        slider.Min = ZoomOut;
+        slider.Max = ZoomIn;
+        slider.Value = ZoomOut;
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.WheelStep = 1.5f;
+        ui.Label(group, "Zoom Out Mark", new Rect(0, 346, 64, 36), "−", TypeSize.Button, TextAlign.MiddleCenter, bold: true);
+        var readout = ui.Label(group, "Magnification", new Rect(0, 386, 64, 28), "×1.0", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText, bold: true);
+        return (group, slider, readout);
+    }
+
+    private static Button FireButton(UiBuilder ui, GameObject hud)
+    {
+        var fire = ui.Button(hud, "FireButton", new Rect(1120, 560, 128, 128), "FIRE", textSize: TypeSize.Body);
+        fire.CornerRadius = 64f;
+        if (fire.Label is { } label) label.Rect = new Rect(8, 78, 112, 32);
+        ui.Image(fire.GameObject, "Fire Sight", new Rect(32, 18, 64, 64), HudSprites.SightIcon);
+        return fire;
+    }
+
+    private static (GameObject Group, Panel Fill) BreathMeter(UiBuilder ui, GameObject hud)
+    {
+        var group = ui.Fill(hud, "Breath", new Rect(32, 644, 220, 44), Color.Clear).GameObject;
+        ui.Label(group, "Breath Label", new Rect(0, 0, 220, 20), "BREATH · hold Shift", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
+        ui.Fill(group, "Breath Track", new Rect(0, 28, 220, 8), UiPalette.Secondary.WithAlpha(0.85f), 4f);
+        var fill = ui.Fill(group, "Breath Fill", new Rect(0, 28, 220, 8), UiPalette.Text, 4f);
+        group.SetActive(false);
+        return (group, fill);
+    }
+}

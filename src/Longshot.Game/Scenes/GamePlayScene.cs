@@ -1,0 +1,313 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
+using Longshot.Engine.Mathematics;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Scenes;
+using Longshot.Engine.UI;
+using Longshot.Game.Content.City;
+using Longshot.Game.Content.Interface;
+using Longshot.Game.Content.Menu;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
+using Longshot.Kits.Shooting;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The mission scene: the city, the twenty firing positions, openings and mission groups, the rifle rig
+/// with its four rifles, the scope and the HUD and panels, all wired to the scene controller. Which mission
+/// it sets up is the main menu's <see cref="MainMenu.current_Level"/>.
+/// </summary>
+public sealed class GamePlayScene : Scene
+{
+    /// <summary>Where the rifle sits in the camera's view (metres): low on the right, pointing a shade inwards.</summary>
+    public static readonly Vector3 RifleOffset = new(0.23f, -0.22f, 0.46f);
+
+    public override string Name => BuildOrder.GamePlay;
+
+    /// <summary>Makes the mission scene the one to open on with the given mission; returns the scene's name.</summary>
+    public static string Open(int mission)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(mission);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(mission, MissionCamera.MissionCount);
+        MainMenu.current_Level = mission;
+        return BuildOrder.GamePlay;
+    }
+
+    public override void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameHost.Current = runtime;
+        int mission = MainMenu.current_Level;
+        var area = FiringPositions.For(Math.Clamp(mission, 0, FiringPositions.Count - 1));
+        var ui = new UiBuilder(runtime);
+
+        var world = runtime.CreateObject("World");
+        CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
+        Sun(runtime);
+        var playerPos = FiringPositionObjects(runtime);
+        var levels = runtime.CreateObject("levels");
+        MissionContentBuilder.Build(runtime, levels.Transform, FiringPositions.All, runtime.Random);
+        var openings = Openings(runtime);
+
+        var rig = BuildRig(runtime, area);
+        var widgets = MissionHudBuilder.Build(ui, ScopeSprites.Of(ScopeReticle.Plain));
+        var label = new MissionPanelsBuilder.MissionLabel(mission, MissionTexts.Title(mission), area.Place,
+            area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", MissionTexts.Target(mission));
+        MissionPanelsBuilder.Build(ui, widgets, label);
+        var rules = Mission.Rules.RuleHudBuilder.Build(runtime, widgets.TargetStrip.Transform.Parent!.GameObject, widgets.FailureCause);
+        Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
+        Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
+        var display = BuildRifleDisplay(runtime, widgets.Briefing);
+        var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
+        score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
+
+        var controller = Controller(runtime, rig, widgets, playerPos, levels, openings);
+        rig.Zoom.Gun1 = display.Standard;
+        rig.Zoom.Gun2 = display.Upgrade;
+        rig.Zoom.scroll = widgets.Zoom;
+        rig.Zoom.gunZooom = rig.Gun;
+        rig.Zoom.scopeee = widgets.Scope;
+        WireControls(rig, widgets, controller);
+        Bind(widgets, controller, rig);
+        Hud(runtime, rig, widgets, mission);
+    }
+
+    /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>
+    private static void Sun(Runtime runtime)
+    {
+        var sun = runtime.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
+        sun.AddComponent<Light>();
+    }
+
+    private static GameObject FiringPositionObjects(Runtime runtime)
+    {
+        var root = runtime.CreateObject("playerPos");
+        foreach (var area in FiringPositions.All)
+        {
+            var position = runtime.CreateObject("Position " + area.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
+            position.Transform.SetPositionAndRotation(area.FiringPosition, area.LookRotation);
+        }
+
+        return root;
+    }
+
+    private static GameObject Openings(Runtime runtime)
+    {
+        var root = runtime.CreateObject("levelStartanim");
+        foreach (var area in FiringPositions.All)
+        {
+            var go = runtime.CreateObject("Opening " + area.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
+            var camera = go.AddComponent<Camera>();
+            camera.Depth = 10f;
+            camera.FieldOfView = 50f;
+            var shot = go.AddComponent<OpeningShot>();
+            shot.move = (OpeningMove)(area.Mission % 3);
+            shot.firingPosition = area.FiringPosition;
+            shot.target = area.AimPoint;
+            go.SetActive(false);
+        }
+
+        return root;
+    }
+
+    private static RigParts BuildRig(Runtime runtime, MissionArea area)
+    {
+        var rig = runtime.CreateObject("Sniper Rig");
+        rig.Transform.SetPositionAndRotation(area.FiringPosition, area.LookRotation);
+        var handler = rig.AddComponent<GunHandler>();
+        handler.MouseTrigger = false;
+
+        // Frame steps run in creation order: the zoom script clears the breath hold, the controls set it
+        // from the keys, and the look controller reads it, in that order.
+        var zoom = rig.AddComponent<GunZoming>();
+        var controls = rig.AddComponent<MissionControls>();
+        var look = rig.AddComponent<LookController>();
+        var camera = runtime.CreateObject("Main Camera", rig.Transform);
+        var cam = camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
+        look.Camera = cam;
+
+        var gunView = runtime.CreateObject("Gun View", camera.Transform);
+        gunView.SetActive(false);
+        gunView.AddComponent<AudioSource>();
+        var gun = gunView.AddComponent<ScopedGun>();
+        var rifle = runtime.CreateObject("Rifle", gunView.Transform);
+        rifle.Transform.LocalPosition = RifleOffset;
+        rifle.Transform.LocalRotation = Rotations.Euler(0f, -2f, 0f);
+        var models = new List<GameObject>
+        {
+            RifleModels.Build(runtime, rifle.Transform, RifleKind.Sniper, "Sniper0"),
+            RifleModels.Build(runtime, rifle.Transform, RifleKind.M4, "Sniper1"),
+            RifleModels.Build(runtime, rifle.Transform, RifleKind.Ak47, "Sniper2"),
+            RifleModels.Build(runtime, rifle.Transform, RifleKind.Shotgun, "Sniper3"),
+        };
+        foreach (var model in models.Skip(1)) model.SetActive(false);
+        var muzzle = models[0].Transform.Find("Muzzle")!;
+        gun.Camera = cam;
+        gun.Model = rifle.Transform;
+        gun.Muzzle = muzzle;
+        gun.MuzzleFlash = MuzzleFlash(runtime, muzzle);
+        gun.Shooter = rig.Transform;
+        gun.Rules = MissionGunRules.Instance;
+        gun.Recoil = 2.5f;
+        handler.CurrentGun = gun;
+        var held = gunView.AddComponent<HeldRifle>();
+        held.gun = gun;
+        held.rifle = rifle;
+        held.models = models;
+
+        var slots = rig.AddComponent<game_play>();
+        var switcher = rig.AddComponent<GunsSwitch>();
+        slots.Sniper0 = switcher.Sniper0 = models[0];
+        slots.Sniper1 = switcher.Sniper1 = models[1];
+        slots.Sniper2 = switcher.Sniper2 = models[2];
+        slots.Sniper3 = switcher.Sniper3 = models[3];
+        rig.AddComponent<hitb>();
+        return new RigParts(rig, camera, gunView, gun, handler, zoom, controls, look, models);
+    }
+
+    /// <summary>A short bright burst at the muzzle, drawn with the rifle so it sits on the barrel's tip.</summary>
+    private static GameObject MuzzleFlash(Runtime runtime, Transform muzzle)
+    {
+        var flash = runtime.CreateObject("Muzzle Flash", muzzle);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        flash.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.16f);
+        var renderer = flash.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Sphere;
+        renderer.Material = new Material("Muzzle flash", Color.FromHex("#FFD98A")) { Emissive = true };
+        renderer.ViewModel = true;
+        return flash;
+    }
+
+    private static (GameObject Standard, GameObject Upgrade) BuildRifleDisplay(Runtime runtime, GameObject briefing)
+    {
+        var root = runtime.CreateObject("Rifle Display");
+        var stand = runtime.CreateObject("Rifle Stand", root.Transform);
+        var standard = RifleModels.Build(runtime, stand.Transform, RifleKind.Sniper, "Standard Rifle");
+        var upgrade = RifleModels.Build(runtime, stand.Transform, RifleKind.Ak47, "Upgrade Rifle");
+        foreach (var model in new[] { standard, upgrade }) model.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+        DisplayLabel(runtime, standard, "Standard issue rifle");
+        DisplayLabel(runtime, upgrade, "Upgrade rifle");
+        var display = root.AddComponent<RifleDisplay>();
+        display.briefing = briefing;
+        display.stand = stand;
+        return (standard, upgrade);
+    }
+
+    private static void DisplayLabel(Runtime runtime, GameObject model, string text)
+    {
+        var go = runtime.CreateObject(model.Name + " Label", model.Transform);
+        var label = go.AddComponent<Label>();
+        label.Rect = new Rect(700, 560, 400, 28);
+        label.Text = text.ToUpperInvariant();
+        label.FontSize = TypeSize.Caption;
+        label.Bold = true;
+        label.Alignment = TextAlign.MiddleCenter;
+        label.Color = UiPalette.Text;
+    }
+
+    private static SceneController Controller(Runtime runtime, RigParts rig, MissionWidgets w, GameObject playerPos, GameObject levels, GameObject openings)
+    {
+        var go = runtime.CreateObject("Scene Controller");
+        go.AddComponent<AudioSource>();
+        var c = go.AddComponent<SceneController>();
+        c.Killedtext = w.Killedtext;
+        c.MissionFailPanel = w.FailPanel;
+        c.MissionCompletePanel = w.CompletePanel;
+        c.headshot = w.HeadShot;
+        c.achieved = w.Achieved;
+        c.total = w.Total;
+        c.mesage = w.BriefingText;
+        c.messagePannel = w.Briefing;
+        c.click = MissionSounds.Fail;
+        c.click12 = MissionSounds.Go;
+        c.click3 = MissionSounds.CountTick;
+        c.gotit = MissionSounds.Complete;
+        c.sniperrrr = rig.Root;
+        c.coins = w.Coins;
+        c.pausePanel = w.PausePanel;
+        c.gunZooom = rig.Gun;
+        c.targetmsg = w.TargetText;
+        c.targetdes = w.TargetStrip;
+        c.scopeee = w.Scope;
+        c.shootbutton = w.Fire.GameObject;
+        c.zoomscrool = w.ZoomControl;
+        c.Scope1 = ScopeSprites.Of(ScopeReticle.DropCross);
+        c.Scope2 = ScopeSprites.Of(ScopeReticle.MilDot);
+        c.Scope3 = ScopeSprites.Of(ScopeReticle.Illuminated);
+        c.cam = new List<GameObject> { rig.Camera };
+        c.playerPos = playerPos;
+        c.levels = levels;
+        c.levelStartanim = openings;
+        c.gunView = rig.GunView;
+        c.levelIntro = MissionTexts.Briefings.ToList();
+        c.targetText = MissionTexts.Targets.ToList();
+        c.Sniper0 = rig.Models[0];
+        c.Sniper1 = rig.Models[1];
+        c.Sniper2 = rig.Models[2];
+        c.Sniper3 = rig.Models[3];
+        return c;
+    }
+
+    private static void WireControls(RigParts rig, MissionWidgets w, SceneController controller)
+    {
+        var controls = rig.Controls;
+        controls.controller = controller;
+        controls.startButton = w.Start;
+        controls.pauseButton = w.Pause;
+        controls.resumeButton = w.Resume;
+        controls.zoom = w.Zoom;
+        controls.handler = rig.Handler;
+        controls.look = rig.Look;
+    }
+
+    private static void Bind(MissionWidgets w, SceneController c, RigParts rig)
+    {
+        w.Start.OnClick.AddListener(c.startmission);
+        w.Pause.OnClick.AddListener(() => c.Game_btn("Pause"));
+        w.Resume.OnClick.AddListener(() => c.Game_btn("Resume"));
+        w.Restart.OnClick.AddListener(() => c.Game_btn("Restart"));
+        w.Home.OnClick.AddListener(() => c.Game_btn("Home"));
+        w.Next.OnClick.AddListener(() => c.Game_btn("Next"));
+        w.CompleteHome.OnClick.AddListener(() => c.Game_btn("Home"));
+        w.FailRestart.OnClick.AddListener(() => c.Game_btn("Restart"));
+        w.FailHome.OnClick.AddListener(() => c.Game_btn("Home"));
+        w.Fire.OnClick.AddListener(rig.Handler.Fire);
+        w.Zoom.OnValueChanged.AddListener(_ =>
+        {
+            rig.Zoom.zooo();
+            rig.Zoom.ZoomOnOff();
+        });
+    }
+
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, int mission)
+    {
+        var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
+        hud.controls = rig.Controls;
+        hud.pauseButton = w.Pause.GameObject;
+        hud.breath = w.Breath;
+        hud.breathFill = w.BreathFill;
+        hud.look = rig.Look;
+        hud.zoom = w.Zoom;
+        hud.magnification = w.Magnification;
+        hud.baseFieldOfView = MissionCamera.TryGet(mission, out var setup) ? setup.FieldOfView : 45f;
+    }
+
+    private sealed record RigParts(
+        GameObject Root,
+        GameObject Camera,
+        GameObject GunView,
+        ScopedGun Gun,
+        GunHandler Handler,
+        GunZoming Zoom,
+        MissionControls Controls,
+        LookController Look,
+        List<GameObject> Models);
+}

@@ -1,0 +1,221 @@
+using System.Globalization;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Scenes;
+using Longshot.Engine.UI;
+using Longshot.Game.Content.Menu;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
+using Longshot.Game.Weapons;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The main menu: the menu panel, the mission list, the settings, the rifle carousel with the weapon store,
+/// the packages, the upgrade screen, the notices and the loading panel. Every panel is built here, hidden
+/// or shown as the menu starts, and bound to the scripts' operations.
+/// </summary>
+public sealed partial class MainMenueScene : Scene
+{
+    public const int MissionCount = 20;
+    public const int MissionColumns = 5;
+
+    /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
+    public const string OpenPanelVariable = "LONGSHOT_OPEN_PANEL";
+
+    /// <summary>Colour of the button of the furthest mission reached.</summary>
+    public static readonly Color Furthest = Color.FromHex("#2E7D43");
+
+    public override string Name => BuildOrder.MainMenue;
+
+    public override void Build(Runtime runtime) => new Builder(runtime).Build();
+
+    private static string Title(int mission) =>
+        mission >= 0 && mission < MissionTexts.Titles.Count ? MissionTexts.Titles[mission] : string.Empty;
+
+    /// <summary>One build of the menu; the buttons' actions hold on to what it made.</summary>
+    private sealed partial class Builder
+    {
+        private readonly Runtime runtime;
+        private MenuWidgets w = null!;
+        private GameObject canvas = null!;
+        private MainMenu menu = null!;
+
+        public Builder(Runtime runtime) => this.runtime = runtime;
+
+        public void Build()
+        {
+            var cam = runtime.CreateObject("Main Camera");
+            cam.AddComponent<Camera>();
+            var music = runtime.CreateObject("Menu Music");
+            var source = music.AddComponent<AudioSource>();
+            source.Clip = SoundBank.MenuMusic;
+            source.Loop = true;
+            source.PlayOnAwake = true;
+            source.Volume = 0.35f;
+
+            var menuObject = runtime.CreateObject("Main Menu");
+            menuObject.AddComponent<AudioSource>();
+            menu = menuObject.AddComponent<MainMenu>();
+            menu.click = SoundBank.Click;
+            menu.maincam = cam;
+            menu.musicc = music;
+            menu.selected = Furthest;
+            menu.levelIntro.AddRange(MissionTexts.Briefings);
+            menu.levelTitles.AddRange(MissionTexts.Titles);
+
+            w = new MenuWidgets(runtime);
+            canvas = w.Ui.Canvas("Menu Canvas");
+            w.Backdrop(canvas);
+            var (coins, diamonds) = w.Balances(canvas, "Menu");
+
+            BuildMenuPanel();
+            BuildMissionList();
+            BuildSettings();
+            BuildRifles();
+            BuildStore();
+            BuildPackages();
+            BuildUpgrades(coins, diamonds);
+            BuildNotices();
+            BuildLoadingPanel();
+
+            var opener = menuObject.AddComponent<PanelOpener>();
+            opener.panel = System.Environment.GetEnvironmentVariable(OpenPanelVariable);
+        }
+
+        private void BuildMenuPanel()
+        {
+            var panel = w.Group(canvas, "Menu Panel", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+            menu.menuPanel = panel;
+            w.Ui.Label(panel, "Menu Title", new Rect(32, 112, 640, 80), "LONGSHOT", TypeSize.Title, bold: true);
+            w.Caption(panel, "Menu Tagline", new Rect(32, 192, 640, 32), "Twenty missions across the city. Read the briefing, take the shot.");
+            float x = 32f, y = 248f, width = 352f;
+            w.Ui.Button(panel, "PlayButton", new Rect(x, y, width, 64), "PLAY", () => menu.Button_Click("Play"));
+            y += 64 + 16;
+            (string Name, string Text, string Command)[] rows =
+            [
+                ("RiflesButton", "RIFLES", "WeaponSelection"),
+                ("UpgradesButton", "UPGRADES", "Upgrades"),
+                ("PackagesButton", "PACKAGES", string.Empty),
+                ("SettingsButton", "SETTINGS", "Setting"),
+                ("QuitButton", "QUIT", "Quit"),
+            ];
+            foreach (var row in rows)
+            {
+                var command = row.Command;
+                System.Action act = command.Length == 0 ? menu.pkgpanelopen : () => menu.Button_Click(command);
+                w.Ui.Button(panel, row.Name, new Rect(x, y, width, 56), row.Text, act, ButtonStyle.Secondary);
+                y += 56 + 16;
+            }
+
+            w.Ui.Image(panel, "Menu Spotlight", new Rect(560, 360, 736, 256), MenuArt.Spotlight);
+            w.Ui.Image(panel, "Menu Rifle", new Rect(624, 392, 608, 190), RifleArt.Of(RifleKind.Sniper));
+            w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), "Escape takes you back a step.", TextAlign.MiddleRight);
+
+            // The car stunts appear once that mode has a real menu to lead to.
+            if (runtime.Scenes.FindByName(BuildOrder.CarMenu) is { } car && car is not PlaceholderScene)
+            {
+                w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
+            }
+        }
+
+        private void BuildMissionList()
+        {
+            var list = w.Frame(canvas, "Mission List", new Rect(32, 112, 816, 576));
+            menu.levelSelection = list;
+            w.Heading(list, "Missions Heading", new Rect(24, 16, 480, 56), "Missions");
+            w.Ui.Button(list, "MissionsBackButton", new Rect(816 - 24 - 144, 16, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
+
+            var grid = w.Group(list, "Mission Buttons", new Rect(24, 96, 764, 448));
+            menu.levels = grid;
+            const float bw = 140f, bh = 100f;
+            for (int i = 0; i < MissionCount; i++)
+            {
+                int mission = i;
+                float bx = (i % MissionColumns) * (bw + 16f);
+                float by = (i / MissionColumns) * (bh + 16f);
+                var button = w.Ui.Button(grid, "Mission " + i.ToString(CultureInfo.InvariantCulture), new Rect(bx, by, bw, bh), (i + 1).ToString("00", CultureInfo.InvariantCulture), () => menu.SelectLevel(mission), ButtonStyle.Secondary);
+                button.Interactable = false;
+                var number = button.Label!;
+                number.Rect = new Rect(16, 8, 80, 40);
+                number.Alignment = TextAlign.MiddleLeft;
+                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), Title(i), TextAlign.TopLeft, UiPalette.Text);
+                title.Wrap = true;
+                var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + i.ToString(CultureInfo.InvariantCulture), new Rect(bw - 40, 12, 24, 24), MenuArt.Lock);
+                var badge = button.GameObject.AddComponent<LockBadge>();
+                badge.button = button;
+                badge.badge = lockImage.GameObject;
+                menu.levelsBtns.Add(button.GameObject);
+            }
+
+            // The briefing column sits right of the list; until a mission is picked it says what to do.
+            var hint = w.Frame(list, "Mission Hint", new Rect(864 - 32, 0, 384, 576));
+            w.Heading(hint, "Mission Hint Heading", new Rect(24, 16, 336, 56), "Briefing");
+            w.Body(hint, "Mission Hint Text", new Rect(24, 88, 336, 96), "Pick an open mission to read its briefing. Finishing a mission opens the next one.").Color = UiPalette.MutedText;
+
+            var objectives = w.Frame(list, "Objectives", new Rect(864 - 32, 0, 384, 576), opaque: true);
+            menu.objectives = objectives;
+            w.Heading(objectives, "Objectives Heading", new Rect(24, 16, 336, 56), "Briefing");
+            var text = w.Body(objectives, "Objectives Text", new Rect(24, 88, 336, 368), string.Empty);
+            menu.msgTxt = text;
+            var start = w.Ui.Button(objectives, "StartMissionButton", new Rect(24, 576 - 24 - 64, 336, 64), "START MISSION", () => menu.Button_Click("StartBtn"));
+            menu.missionStartBtn = start.GameObject;
+            objectives.SetActive(false);
+            list.SetActive(false);
+        }
+
+        private void BuildSettings()
+        {
+            const float width = 576f, height = 512f;
+            var options = w.Frame(canvas, "Settings", new Rect((UiSystem.CanvasWidth - width) / 2f, 112, width, height));
+            menu.Options = options;
+            w.Heading(options, "Settings Heading", new Rect(32, 24, 360, 56), "Settings");
+            w.Ui.Button(options, "SettingsBackButton", new Rect(width - 32 - 144, 24, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
+            menu.Audioo = Switch(options, "SoundSwitch", 104, "Sound effects", "Clicks and cues", MenuArt.SoundOn, MenuArt.SoundOff, menu.Soundclick);
+            menu.music1 = Switch(options, "MusicSwitch", 184, "Music", "The menu's music", MenuArt.MusicOn, MenuArt.MusicOff, menu.MusicClick);
+            menu.blood = Switch(options, "BloodSwitch", 264, "Blood", "Blood effects on hits", MenuArt.BloodOn, MenuArt.BloodOff, menu.bloodlick);
+            w.Caption(options, "Links Caption", new Rect(32, 352, width - 64, 24), "Opens in your browser");
+            float bw = (width - 64 - 32) / 3f;
+            w.Ui.Button(options, "RateUsButton", new Rect(32, 384, bw, 56), "RATE US", () => menu.Button_Click("rateUs"), ButtonStyle.Secondary, TypeSize.Body);
+            w.Ui.Button(options, "MoreGamesButton", new Rect(32 + bw + 16, 384, bw, 56), "MORE GAMES", () => menu.Button_Click("moregames"), ButtonStyle.Secondary, TypeSize.Body);
+            w.Ui.Button(options, "PrivacyButton", new Rect(32 + (2 * (bw + 16)), 384, bw, 56), "PRIVACY", () => menu.Button_Click("privacy"), ButtonStyle.Secondary, TypeSize.Body);
+            options.SetActive(false);
+        }
+
+        /// <summary>A switch row: a button with the off picture under the on picture, whose image the menu turns off.</summary>
+        private GameObject Switch(GameObject parent, string name, float y, string title, string caption, Sprite on, Sprite off, System.Action flip)
+        {
+            var button = w.Ui.Button(parent, name, new Rect(32, y, 88, 64), string.Empty, flip, ButtonStyle.Secondary);
+            var offIcon = w.Ui.Image(button.GameObject, name + " Off", new Rect(24, 12, 40, 40), off);
+            var icon = w.Ui.Image(button.GameObject, name + " On", new Rect(24, 12, 40, 40), on);
+            var mirror = button.GameObject.AddComponent<SwitchIcon>();
+            mirror.on = icon;
+            mirror.off = offIcon;
+            w.Ui.Label(parent, name + " Title", new Rect(144, y + 4, 360, 32), title, TypeSize.Body, bold: true);
+            w.Caption(parent, name + " Caption", new Rect(144, y + 36, 360, 24), caption);
+            return icon.GameObject;
+        }
+
+        private void BuildLoadingPanel()
+        {
+            var panel = w.Ui.Fill(canvas, "Loading Panel", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black);
+            panel.BlocksPointer = true;
+            var go = panel.GameObject;
+            menu.loadingPanel = go;
+            w.Ui.Image(go, "Loading Backdrop", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), MenuArt.Background);
+            float centre = UiSystem.CanvasWidth / 2f;
+            w.Caption(go, "Loading Mission Caption", new Rect(centre - 320, 248, 640, 24), "Get into position", TextAlign.MiddleCenter);
+            menu.loadingTitle = w.Ui.Label(go, "Loading Mission Title", new Rect(centre - 480, 280, 960, 88), string.Empty, TypeSize.Title, TextAlign.MiddleCenter, bold: true);
+            const float barWidth = LoadingScreenScene.BarWidth;
+            w.Ui.Fill(go, "Loading Mission Track", new Rect(centre - (barWidth / 2f), 440, barWidth, 8), UiPalette.Secondary, 4f);
+            var fill = w.Ui.Fill(go, "Loading Mission Fill", new Rect(centre - (barWidth / 2f), 440, 0, 8), UiPalette.Primary, 4f);
+            var bar = go.AddComponent<LoadingBar>();
+            bar.fill = fill;
+            bar.FullWidth = barWidth;
+            bar.Seconds = MainMenu.LoadingSeconds;
+            w.Caption(go, "Loading Mission Hint", new Rect(centre - 320, 472, 640, 24), "The briefing types out while the city runs slow.", TextAlign.MiddleCenter);
+            go.SetActive(false);
+        }
+    }
+}

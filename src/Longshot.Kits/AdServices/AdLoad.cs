@@ -1,0 +1,36 @@
+using System;
+
+namespace Longshot.Kits.AdServices;
+
+/// <summary>
+/// One advert's load: it reports after the service's delay, never within the call, and a report for a load
+/// that was cancelled (its view destroyed or disposed, or a newer load begun) is dropped.
+/// </summary>
+internal sealed class AdLoad
+{
+    private int token;
+
+    public bool IsLoading { get; private set; }
+
+    public bool IsLoaded { get; set; }
+
+    public void Start(AdStage stage, float seconds, LoadOutcome outcome, Action<LoadOutcome> done)
+    {
+        int mine = ++token;
+        IsLoading = true;
+        stage.Post(seconds, () =>
+        {
+            if (mine != token) return;
+            IsLoading = false;
+            IsLoaded = outcome.Loaded;
+            done(outcome);
+        });
+    }
+
+    public void Cancel()
+    {
+        token++;
+        IsLoading = false;
+        IsLoaded = false;
+    }
+}

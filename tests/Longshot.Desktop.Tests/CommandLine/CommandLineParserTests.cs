@@ -1,0 +1,78 @@
+using System;
+using Longshot.Desktop.CommandLine;
+using Xunit;
+
+namespace Longshot.Desktop.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    private static readonly Func<string, bool> Scenes = name => name is "Sandbox" or "MainMenue";
+
+    private static ParseResult Parse(string line) =>
+        CommandLineParser.Parse(line.Length == 0 ? [] : line.Split(' '), Scenes);
+
+    [Fact]
+    public void EmptyLine_GivesTheDefaults()
+    {
+        var o = Parse("").Options!;
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+        Assert.Equal((1280, 720, 1), (o.Width, o.Height, o.Seed));
+        Assert.False(o.Headless || o.Fullscreen || o.Stats || o.ShowHelp);
+    }
+
+    [Fact]
+    public void FullLine_FillsEveryOption()
+    {
+        var o = Parse("--data-dir /tmp/x --scene Sandbox --width 1920 --height 1080 --frames 30 --screenshot a.png --seed -7 --stats --fullscreen").Options!;
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("Sandbox", o.Scene);
+        Assert.Equal((1920, 1080, 30, -7), (o.Width, o.Height, o.Frames!.Value, o.Seed));
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.True(o.Stats && o.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 60 --stats")]
+    [InlineData("--scene MainMenue --headless")]
+    [InlineData("--width 320 --height 240")]
+    [InlineData("--width 7680 --height 4320")]
+    [InlineData("--frames 1")]
+    [InlineData("--help")]
+    public void GoodLines_Parse(string line) => Assert.True(Parse(line).Succeeded, Parse(line).Error);
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --stats", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number, not 'ten'")]
+    [InlineData("--frames 0", "--frames must be at least 1, not 0")]
+    [InlineData("--frames 1.5", "--frames needs a whole number")]
+    [InlineData("--seed x", "--seed needs a whole number")]
+    [InlineData("--width 100", "--width must be from 320 to 7680, not 100")]
+    [InlineData("--height 99999", "--height must be from 240 to 4320")]
+    [InlineData("--scene Nowhere", "unknown scene 'Nowhere'")]
+    [InlineData("--scene Sandbox --mission 3", "--scene and --mission cannot be used together")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--screenshot a.jpg", "--screenshot needs a .png file")]
+    [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
+    [InlineData("--mission 21", "--mission must be from 1 to 20")]
+    [InlineData("--autoplay lose", "--autoplay must be win, win-body or fail")]
+    public void BadLines_AreRefusedWithTheReason(string line, string reason)
+    {
+        var result = Parse(line);
+        Assert.False(result.Succeeded);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("--mission 3", "--mission")]
+    [InlineData("--autoplay win", "--autoplay")]
+    [InlineData("--car-level 2", "--car-level")]
+    [InlineData("--car 1", "--car")]
+    public void LaterFeatures_SayTheyAreNotAvailableYet(string line, string flag) =>
+        Assert.Equal($"{flag} is not available yet.", Parse(line).Error);
+}

@@ -1,0 +1,55 @@
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using System.Threading.Tasks;
+using Longshot.Desktop.Tests.Support;
+using Longshot.Engine.Storage;
+using Xunit;
+
+namespace Longshot.Desktop.Tests.Hosting;
+
+/// <summary>The built game started as a player would start it, without a window.</summary>
+public class LaunchTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--scene Nowhere", "unknown scene 'Nowhere'")]
+    [InlineData("--mission 2", "--mission is not available yet")]
+    public async Task BadArguments_ExitWithTwo_PrintingTheReasonAndTheUsage(string line, string reason)
+    {
+        var (code, _, err) = await LongshotProcess.Run(line.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, err, System.StringComparison.Ordinal);
+        Assert.Contains("usage: longshot", err, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task HeadlessStats_PrintOneJsonLine_WithTheFrameFigures()
+    {
+        using var data = new TempFolder();
+        var (code, output, err) = await LongshotProcess.Run(["--headless", "--scene", "Sandbox", "--frames", "60", "--stats", "--data-dir", data.Path]);
+        Assert.True(code == 0, err);
+        var json = Assert.Single(output.Split('\n'), l => l.StartsWith('{'));
+        var root = JsonDocument.Parse(json).RootElement;
+        Assert.Equal(60, root.GetProperty("frames").GetInt32());
+        Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
+        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "fps", "allocBytesPerFrame", "peakWorkingSetMB" })
+        {
+            Assert.True(root.GetProperty(field).GetDouble() >= 0, field);
+        }
+
+        Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        Assert.True(File.Exists(Path.Combine(data.Path, "longshot.log")));
+        Assert.True(File.Exists(Path.Combine(data.Path, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public async Task SecondCopy_OnTheSameDataFolder_ExitsWithOne_AndSaysWhy()
+    {
+        using var data = new TempFolder();
+        using var held = DataFolder.Acquire(data.Path);
+        var (code, _, err) = await LongshotProcess.Run(["--headless", "--frames", "1", "--data-dir", data.Path]);
+        Assert.Equal(1, code);
+        Assert.Contains("Another copy of Longshot is already running", err, System.StringComparison.Ordinal);
+    }
+}

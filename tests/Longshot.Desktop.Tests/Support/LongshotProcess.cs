@@ -1,0 +1,59 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading.Tasks;
+
+namespace Longshot.Desktop.Tests.Support;
+
+/// <summary>Runs the built game as a child process with an argument list, and ends it (and only it) if it hangs.</summary>
+internal static class LongshotProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    /// <summary>The game's assembly, built next to the tests.</summary>
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "longshot.dll");
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    public static async Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (underXvfb)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+
+        start.ArgumentList.Add(Assembly);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LONGSHOT_DATA_DIR"] = null;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var exited = process.WaitForExitAsync();
+        if (await Task.WhenAny(exited, Task.Delay(Timeout)) != exited)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"longshot {string.Join(' ', args)} did not finish in {Timeout.TotalSeconds} s.");
+        }
+
+        return (process.ExitCode, await stdout, await stderr);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+}

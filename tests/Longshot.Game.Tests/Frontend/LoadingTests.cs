@@ -1,0 +1,62 @@
+using Longshot.Engine.Audio;
+using Longshot.Game.Frontend;
+using Longshot.Game.Scenes;
+using Xunit;
+
+namespace Longshot.Game.Tests.Frontend;
+
+public class LoadingTests
+{
+    [Fact]
+    public void LoadingScreen_OpensTheMainMenu_AfterFiveSeconds()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        t.Step(295);
+        Assert.Equal(BuildOrder.LoadingScreen, t.Game.SceneName);
+        t.Step(10);
+        Assert.Equal(BuildOrder.MainMenue, t.Game.SceneName);
+    }
+
+    [Fact]
+    public void ArrivingWithTimeStopped_StillMovesOn()
+    {
+        using var t = TestGame.Start(BuildOrder.Levels);
+        t.Runtime.Time.TimeScale = 0f;
+        t.Runtime.Scenes.Load(BuildOrder.LoadingScreen);
+        t.Step(310);
+        Assert.Equal(BuildOrder.MainMenue, t.Game.SceneName);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void LoadingSound_PlaysOnce_UnlessSoundIsOff(int sound, int plays)
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen, ("Sound", sound));
+        t.Step(10);
+        Assert.Equal(plays, t.Game.Audio.CountPlays(SoundBank.Chime.Name));
+    }
+
+    [Fact]
+    public void LoadingBar_FillsAcrossTheWait()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        var bar = t.Get<LoadingBar>();
+        t.Step(149);
+        Assert.InRange(bar.fill!.Width, LoadingScreenScene.BarWidth * 0.45f, LoadingScreenScene.BarWidth * 0.55f);
+    }
+
+    [Fact]
+    public void DontDestroy_KeepsItsObject_OneCopyPerVisit()
+    {
+        using var t = TestGame.Start(BuildOrder.Levels);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            using (t.Runtime.DeferCreation()) t.Runtime.CreateObject("Kept").AddComponent<DontDestroy>();
+            t.Runtime.Scenes.Load(BuildOrder.Levels);
+            t.Step();
+        }
+
+        Assert.Equal(2, t.Runtime.FindObjectsOfType<DontDestroy>().Count);
+    }
+}

@@ -1,0 +1,112 @@
+using Longshot.Engine.Input;
+using Longshot.Game.Mission;
+using Longshot.Kits.Shooting;
+using Xunit;
+
+namespace Longshot.Game.Tests.Mission;
+
+/// <summary>The desktop controls on top of the buttons.</summary>
+public class MissionControlsTests
+{
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void StartKey_StartsTheMissionFromTheBriefing(Key key)
+    {
+        using var t = MissionGame.Start(6);
+        t.PressKey(key);
+        Assert.False(MissionGame.Shown(t.Controller.messagePannel));
+        Assert.True(MissionGame.Shown(t.Controller.gunView));
+    }
+
+    [Fact]
+    public void Escape_PausesAndResumes_OncePerPress()
+    {
+        using var t = MissionGame.Playing(0);
+        var input = t.Runtime.Input;
+        input.SetKey(Key.Escape, true);
+        t.Step(10);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+        input.SetKey(Key.Escape, false);
+        t.Step(1);
+        t.PressKey(Key.Escape);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+        Assert.Equal(1f, t.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_DuringTheBriefing_DoesNotPause()
+    {
+        using var t = MissionGame.Start(0);
+        t.PressKey(Key.Escape);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+        Assert.True(MissionGame.Shown(t.Controller.messagePannel));
+    }
+
+    [Fact]
+    public void Wheel_MovesTheZoomSlider_AwayFromThePlayerZoomsIn()
+    {
+        using var t = MissionGame.Playing(0);
+        var zoom = t.Zoom;
+        t.Runtime.Input.AddWheel(1f);
+        t.Step(1);
+        Assert.Equal(MissionHudBuilder.ZoomOut * KeyBindings.WheelZoomFactor, zoom.Value, 3);
+        Assert.True(MissionGame.Shown(t.Controller.scopeee));
+        t.Runtime.Input.AddWheel(-3f);
+        t.Step(1);
+        Assert.Equal(MissionHudBuilder.ZoomOut, zoom.Value);
+        Assert.False(MissionGame.Shown(t.Controller.scopeee));
+        t.Runtime.Input.AddWheel(100f);
+        t.Step(1);
+        Assert.Equal(MissionHudBuilder.ZoomIn, zoom.Value);
+    }
+
+    [Fact]
+    public void LeftClick_Fires_AndTheCursorIsHeldForMouseLookDuringPlay()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Step(2);
+        Assert.True(t.Runtime.Input.CursorLocked);
+        ScopedGun.HasShot = false;
+        t.Runtime.Input.SetMouseButton(MouseButton.Left, true);
+        t.Step(1);
+        t.Runtime.Input.SetMouseButton(MouseButton.Left, false);
+        t.Step(1);
+        Assert.True(ScopedGun.HasShot);
+        t.Click("PauseButton");
+        t.Step(1);
+        Assert.False(t.Runtime.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Shift_HoldsTheBreath()
+    {
+        using var t = MissionGame.Playing(0);
+        var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
+        t.Runtime.Input.SetKey(Key.LeftShift, true);
+        t.Step(60);
+        Assert.True(look.BreathState.IsHolding);
+        Assert.True(look.Breath < 1f);
+        t.Runtime.Input.SetKey(Key.LeftShift, false);
+        t.Step(2);
+        Assert.False(look.BreathState.IsHolding);
+    }
+
+    [Fact]
+    public void Playing_AllocatesNothingPerFrame()
+    {
+        // The controls read their key tables every frame; a table built on each read would show in every
+        // window. One-off work (a character reaching a waypoint) may show in one, so the quietest is taken.
+        using var t = MissionGame.Playing(8);
+        t.Step(MissionTexts.Briefing(8).Length + 60);
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            t.Step(60);
+            quietest = System.Math.Min(quietest, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Linq;
+using Longshot.Engine.Rendering;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
+using Longshot.Kits.Shooting;
+using Xunit;
+
+namespace Longshot.Game.Tests.Mission;
+
+/// <summary>The zoom slider and scope, the rifle chosen from the stored slots, and the game's rules in the gun.</summary>
+public class ScopeAndRifleTests
+{
+    [Fact]
+    public void SliderBelowThreshold_RaisesTheScope_AndTheViewIsTheSliderValue()
+    {
+        using var t = MissionGame.Playing(4);
+        var c = t.Controller;
+        var camera = c.cam[0].GetComponent<Camera>()!;
+        Assert.Equal(MissionHudBuilder.ZoomOut, t.Zoom.Value);
+        Assert.False(MissionGame.Shown(c.scopeee));
+        t.Runtime.Ui.SetSlider("ZoomSlider", 34.9f);
+        t.Step(1);
+        Assert.True(MissionGame.Shown(c.scopeee));
+        Assert.True(c.gunZooom!.Zoom);
+        Assert.Equal(34.9f, camera.FieldOfView, 3);
+        Assert.True(t.Game.Logged("34.9"));
+    }
+
+    [Fact]
+    public void SliderAtThreshold_LowersTheScope_AndTheViewEasesBackATenthAFrame()
+    {
+        using var t = MissionGame.Playing(4);
+        var c = t.Controller;
+        var camera = c.cam[0].GetComponent<Camera>()!;
+        t.Step(2);
+        float normal = c.gunZooom!.NormalFieldOfView;
+        Assert.Equal(45f, normal);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 5f);
+        t.Step(1);
+        Assert.Equal(5f, camera.FieldOfView, 3);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 35f);
+        t.Step(1);
+        Assert.False(MissionGame.Shown(c.scopeee));
+        Assert.False(c.gunZooom.Zoom);
+        Assert.Equal(5f + ((normal - 5f) * 0.1f), camera.FieldOfView, 3);
+        t.Step(1);
+        Assert.Equal(5f + ((normal - 5f) * 0.19f), camera.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void HeldRifle_IsPutAwayWhileTheScopeIsUp_AndComesBackOnceTheViewHasEasedOut()
+    {
+        using var t = MissionGame.Playing(0);
+        var rifle = t.Object("Rifle");
+        t.Step(2);
+        Assert.True(rifle.ActiveSelf);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 8f);
+        t.Step(1);
+        Assert.False(rifle.ActiveSelf);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 35f);
+        t.Step(5);
+        Assert.False(rifle.ActiveSelf);
+        t.Step(60);
+        Assert.True(rifle.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "Gun1" }, 1)]
+    [InlineData(new[] { "Gun1", "Gun3" }, 3)]
+    [InlineData(new[] { "Gun2", "Gun1" }, 2)]
+    public void CarriedRifle_IsTheHighestSlotEverSelected(string[] slots, int shown)
+    {
+        using var t = MissionGame.Playing(0, slots.Select(k => (k, 1)).ToArray());
+        var c = t.Controller;
+        var models = new[] { c.Sniper0!, c.Sniper1!, c.Sniper2!, c.Sniper3! };
+        for (int i = 0; i < 4; i++) Assert.Equal(i == shown, models[i].ActiveSelf);
+        Assert.Equal(1, t.Prefs.GetInt("Gun0"));
+        Assert.Equal(0, t.Get<game_play>().GunCount);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void UpgradeRifle_ShowsItsDisplayModel(int gun2, bool upgrade)
+    {
+        using var t = MissionGame.Start(0, ("Gun2", gun2));
+        var zoom = t.Get<GunZoming>();
+        Assert.Equal(upgrade, zoom.Gun2!.ActiveSelf);
+        Assert.Equal(!upgrade, zoom.Gun1!.ActiveSelf);
+        Assert.True(MissionGame.Shown(zoom.Gun1.Transform.Parent!.GameObject));
+        t.Click("StartButton");
+        t.Step(1);
+        Assert.False(MissionGame.Shown(zoom.Gun1.Transform.Parent!.GameObject));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "Gun2" }, true)]
+    [InlineData(new[] { "Automatic" }, true)]
+    [InlineData(new[] { "Gun1", "Gun3" }, false)]
+    public void Gun_FiresSemiAutomatically_WithTheUpgradeRifleOrTheAutomaticUpgrade(string[] owned, bool semi)
+    {
+        using var t = MissionGame.Playing(0, owned.Select(k => (k, 1)).ToArray());
+        t.Step(2);
+        Assert.Equal(semi, t.Controller.gunZooom!.SemiAutomatic);
+    }
+
+    [Fact]
+    public void Gun_Fires_UntilTheMissionIsWonOrLost()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Step(2);
+        var gun = t.Controller.gunZooom!;
+        ScopedGun.HasShot = false;
+        t.Click("FireButton");
+        Assert.True(ScopedGun.HasShot);
+        Assert.NotNull(gun.LastBullet);
+        ScopedGun.HasShot = false;
+        FullGameControllerScript.success = true;
+        t.Step(60);
+        Assert.False(gun.Fire());
+        FullGameControllerScript.success = false;
+        FullGameControllerScript.Death = true;
+        Assert.False(gun.Fire());
+        Assert.False(ScopedGun.HasShot);
+    }
+
+    [Fact]
+    public void Gun_DoesNotFireDuringTheBriefing()
+    {
+        using var t = MissionGame.Start(0);
+        ScopedGun.HasShot = false;
+        t.Get<GunHandler>().Fire();
+        t.Step(1);
+        Assert.False(ScopedGun.HasShot);
+    }
+
+    [Fact]
+    public void Magnification_IsCountedAgainstTheMissionsView()
+    {
+        Assert.Equal(1f, MissionHud.Magnification(35f, 45f));
+        Assert.Equal(1f, MissionHud.Magnification(60f, 45f));
+        Assert.InRange(MissionHud.Magnification(3f, 45f), 15.7f, 15.9f);
+        using var t = MissionGame.Playing(4);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 5f);
+        t.Step(1);
+        Assert.Equal("×9.5", t.Get<MissionHud>().magnification!.Text);
+    }
+
+    [Fact]
+    public void ScopePictures_AreBlackOutsideTheLens_ClearInsideIt_AndEachReticleDiffers()
+    {
+        var pictures = new[] { ScopeReticle.Plain, ScopeReticle.DropCross, ScopeReticle.MilDot, ScopeReticle.Illuminated }
+            .Select(ScopeSprites.Of).ToArray();
+        foreach (var sprite in pictures)
+        {
+            Assert.Equal(255, Alpha(sprite, 2, 2));
+            Assert.InRange(Alpha(sprite, 360 + 100, 360 - 100), 0, 40);
+            Assert.True(Alpha(sprite, 359, 300) + Alpha(sprite, 360, 300) > 300, "the cross runs through the middle");
+        }
+
+        // A drop mark below the centre, mil-dots along the line, and a red centre set the upgrades apart.
+        Assert.True(Alpha(pictures[1], 360 + 18, 360 + 14) > Alpha(pictures[0], 360 + 18, 360 + 14) + 100);
+        Assert.True(Alpha(pictures[2], 360 + 30, 360 + 2) > Alpha(pictures[1], 360 + 30, 360 + 2) + 100);
+        int i = ((360 * ScopeSprites.Size) + 360) * 4;
+        Assert.True(pictures[3].Pixels[i] > 200 && pictures[3].Pixels[i + 1] < 120);
+        Assert.True(pictures[2].Pixels[i] < 60);
+    }
+
+    private static int Alpha(Sprite sprite, int x, int y) => sprite.Pixels[(((y * sprite.Width) + x) * 4) + 3];
+}

@@ -1,0 +1,69 @@
+using System.Linq;
+using Longshot.Engine.UI;
+using Longshot.Game.Mission;
+using Longshot.Kits.Shooting;
+using Xunit;
+
+namespace Longshot.Game.Tests.Mission;
+
+/// <summary>The score overlay: points by distance, the best distance, and the kill figures for 3 seconds.</summary>
+public class ScoreManagerTests
+{
+    [Theory]
+    [InlineData(10, 250f, 260)]
+    [InlineData(10, 500f, 510)]
+    [InlineData(10, 500.5f, 1020)]
+    [InlineData(10, 1200f, 6050)]
+    [InlineData(10, 1600f, 16100)]
+    [InlineData(50, 9.9f, 50)]
+    [InlineData(50, 1000f, 10100)]
+    [InlineData(50, 1500f, 37750)]
+    public void Points_GrowWithDistance(int score, float distance, int points) =>
+        Assert.Equal(points, ScoreManager.Points(score, distance));
+
+    [Fact]
+    public void Overlay_ShowsScoreAndBest_AndTheLastKillInTheMiddleForThreeSeconds()
+    {
+        using var t = MissionGame.Playing(0);
+        var score = t.Get<ScoreManager>();
+        t.Step(1);
+        Assert.Equal(new[] { "SCORE 0", "BEST 0 M." }, Texts(t));
+        t.Runtime.FindObjectOfType<IKillScoreListener>()!.AddScore(10, 250f);
+        t.Step(1);
+        Assert.Equal(new[] { "SCORE 260", "BEST 250 M.", "250 M.\n+260" }, Texts(t));
+        var centre = t.Runtime.Gui.Labels[2];
+        Assert.Equal(new Rect((1280f / 2f) - 150f, (720f / 2f) - 50f, 300f, 100f), centre.Rect);
+        Assert.Equal(35f, centre.FontSize);
+        Assert.Equal(TextAlign.MiddleCenter, centre.Alignment);
+        t.Step(MissionGame.Frames(ScoreManager.ShowSeconds) - 3);
+        Assert.True(score.ShowingKill);
+        t.Step(3);
+        Assert.False(score.ShowingKill);
+        Assert.Equal(2, t.Runtime.Gui.Labels.Count);
+    }
+
+    [Fact]
+    public void ShorterKill_LeavesTheBestDistance_AndAddsItsPoints()
+    {
+        using var t = MissionGame.Playing(0);
+        var score = t.Get<ScoreManager>();
+        score.AddScore(10, 420.7f);
+        score.AddScore(50, 9.9f);
+        Assert.Equal(420.7f, score.BestDistance);
+        Assert.Equal(430 + 50, score.Score);
+        Assert.Equal("9 M.\n+50", score.KillText);
+    }
+
+    [Fact]
+    public void KillFigures_StayUpThreeSecondsOfGameTime_LongerWhileSlowed()
+    {
+        using var t = MissionGame.Playing(0);
+        var score = t.Get<ScoreManager>();
+        score.AddScore(10, 100f);
+        t.Click("PauseButton");
+        t.Step(MissionGame.Frames(ScoreManager.ShowSeconds) + 5);
+        Assert.True(score.ShowingKill);
+    }
+
+    private static string[] Texts(MissionGame t) => t.Runtime.Gui.Labels.Select(l => l.Text).ToArray();
+}

@@ -1,0 +1,93 @@
+using Longshot.Engine.Input;
+using Longshot.Kits.AdServices;
+using Longshot.Kits.AdServices.Primary;
+using Xunit;
+
+namespace Longshot.Kits.Tests.AdServices;
+
+/// <summary>What every full-screen advert does, whichever service put it up.</summary>
+public class FullScreenAdvertTests
+{
+    [Fact]
+    public void Card_TakesAllInput_EscapeClosesItOnceItsButtonShows_AndTheGameSeesNoEscape()
+    {
+        using var w = new AdWorld();
+        w.Runtime.Input.CursorLocked = true;
+        var ad = ShownCard(w);
+        Assert.True(w.Runtime.Input.Captured);
+        Assert.False(w.Runtime.Input.CursorLocked);
+        w.Runtime.Input.SetKey(Key.Escape, true);
+        w.Step();
+        Assert.False(w.Runtime.Input.GetKeyDown(Key.Escape));
+        w.Runtime.Input.SetKey(Key.Escape, false);
+        w.StepSeconds(AdvertTimes.CardCloseAfterSeconds);
+        Assert.True(ad.IsShowing);
+
+        w.Runtime.Input.SetKey(Key.Escape, true);
+        w.Runtime.RunFrame(AdWorld.Frame);
+        Assert.False(ad.IsShowing);
+        Assert.False(w.Runtime.Input.GetKeyDown(Key.Escape));
+        w.Runtime.EndFrame();
+        w.Step();
+        Assert.False(w.Runtime.Input.Captured);
+        Assert.True(w.Runtime.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Clock_CountsRealTime_AtTimeScaleZero()
+    {
+        using var w = new AdWorld();
+        var ad = ShownCard(w);
+        w.Runtime.Time.TimeScale = 0f;
+        w.StepSeconds(AdvertTimes.CardCloseAfterSeconds + 0.1f);
+        Assert.True(w.Shown("Close Ad"));
+        Assert.True(w.Press("Close Ad"));
+        Assert.False(ad.IsShowing);
+    }
+
+    [Fact]
+    public void SecondFullScreenShow_DoesNothing_AndARewardedPlacementHearsFailed()
+    {
+        using var w = new AdWorld();
+        var card = ShownCard(w);
+        var other = new InterstitialAd(w.Owner, "other");
+        other.LoadAd(new AdRequest());
+        w.StepSeconds(0.6f);
+        other.Show();
+        w.Step(2);
+        Assert.False(other.IsShowing);
+        Assert.True(other.IsLoaded());
+
+        var video = VideoAdService.Of(w.Runtime);
+        video.Initialize("game", testMode: false);
+        ShowResult? heard = null;
+        video.GetPlacementContent(VideoAdService.RewardedVideoPlacement)!.Show(r => heard = r);
+        Assert.Equal(ShowResult.Failed, heard);
+        Assert.True(card.IsShowing);
+    }
+
+    [Fact]
+    public void Advert_UpWhenTheSceneChanges_StaysOnTopOfTheNewScene()
+    {
+        using var w = new AdWorld();
+        ShownCard(w);
+        w.Runtime.Scenes.Load("Second");
+        w.Step();
+        var drawn = w.Runtime.Ui.DrawList;
+        Assert.Equal("Video Ad Screen", drawn[drawn.Count - 1].Transform.Root.GameObject.Name);
+        Assert.True(w.Runtime.Input.Captured);
+    }
+
+    private static InterstitialAd ShownCard(AdWorld w)
+    {
+        var keeper = w.Runtime.CreateObject("Keeper");
+        keeper.KeepOnLoad();
+        var ad = new InterstitialAd(keeper, "inter");
+        ad.LoadAd(new AdRequest());
+        w.StepSeconds(0.6f);
+        ad.Show();
+        w.Step(2);
+        Assert.True(ad.IsShowing);
+        return ad;
+    }
+}
