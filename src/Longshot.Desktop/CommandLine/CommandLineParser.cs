@@ -2,6 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Longshot.Game.CarMode.Cars;
+using Longshot.Game.CarMode.Tracks;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Desktop.CommandLine;
 
@@ -25,7 +28,7 @@ internal static class CommandLineParser
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
 
     // Parsed already so the later work only has to lift the gate.
-    private static readonly string[] NotAvailableYet = ["--mission", "--autoplay", "--car-level", "--car"];
+    private static readonly string[] NotAvailableYet = ["--mission"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
@@ -143,6 +146,11 @@ internal static class CommandLineParser
         if (o.Scene is not null && o.Mission is not null) return "--scene and --mission cannot be used together.";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window, so it cannot be used with --headless.";
+        if ((o.CarLevel is not null || o.Car is not null) && o.Scene != BuildOrder.CarLevel) return "--car-level and --car need --scene CarLevel.";
+        if (o.CarLevel > TrackLevels.Count) return $"--car-level must be from 1 to {TrackLevels.Count}, not {o.CarLevel}.";
+        if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
+        if (o.Autoplay is not null && o.Mission is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N or --scene CarLevel.";
+        if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
         foreach (var flag in NotAvailableYet)
         {
             if (seen.Contains(flag)) return $"{flag} is not available yet.";

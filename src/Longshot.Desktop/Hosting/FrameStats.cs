@@ -30,6 +30,9 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Instanced draw calls and batches of the last frame drawn (windowed runs).</summary>
+    public (int DrawCalls, int Batches)? Scene { get; set; }
+
     public static long Now => Stopwatch.GetTimestamp();
 
     public static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
@@ -72,6 +75,12 @@ internal sealed class FrameStats
             json.WriteNumber("renderMsMedian", Round(Percentile(render, 0.5)));
             json.WriteNumber("renderMsP99", Round(Percentile(render, 0.99)));
             json.WriteNumber("fps", Math.Round(seconds > 0 ? samples / seconds : 0.0, 1));
+            if (Scene is { } drawn)
+            {
+                json.WriteNumber("drawCalls", drawn.DrawCalls);
+                json.WriteNumber("batches", drawn.Batches);
+            }
+
             json.WriteNumber("allocBytesPerFrame", samples > 0 ? Math.Round((allocAtEnd - allocAtWarmup) / (double)samples, 1) : 0.0);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));

@@ -99,6 +99,7 @@ internal static class GameHost
         });
         log.FrameSource = () => runtime.Time.FrameCount;
         runtime.Input.SetWindowSize(new Vector2(options.Width, options.Height));
+        AutoplayDispatch.Attach(runtime, options);
         runtime.Scenes.Load(options.Scene ?? GameBoot.DefaultScene);
         return runtime;
     }
@@ -107,7 +108,7 @@ internal static class GameHost
     {
         runtime.Prefs.Save(runtime.Log);
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
-        return 0;
+        return AutoplayDispatch.Report(runtime, stdout);
     }
 
     private static void OpenLogFile(Log log, string folder)

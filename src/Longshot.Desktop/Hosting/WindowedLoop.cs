@@ -49,6 +49,9 @@ internal sealed class WindowedLoop : IDisposable
             previous = start;
             window.HandleKeys();
             input.Update(runtime.Input);
+
+            // Closing the window quits as the game's own Quit does: scripts see it this frame, before the last write.
+            if (GameWindow.CloseRequested) runtime.App.Quit();
             long simulating = FrameStats.Now;
             runtime.RunFrame(delta);
             long simulated = FrameStats.Now;
@@ -58,7 +61,9 @@ internal sealed class WindowedLoop : IDisposable
             long shown = FrameStats.Now;
             runtime.EndFrame();
             stats.EndFrame(simulated - simulating, shown - simulated);
-            if (last) return;
+            if (!last) continue;
+            stats.Scene = (scene.DrawCalls, scene.BatchCount);
+            return;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The render model sorted into instanced batches. Regrouping happens only when renderers join or leave
-/// (the registry's version) or one changes mesh, material or pass; otherwise a frame only checks versions.
+/// (the registry's version) or one changes mesh, look or pass; otherwise a frame only checks versions.
 /// </summary>
 internal sealed class BatchSet : IDisposable
 {
@@ -57,7 +57,7 @@ internal sealed class BatchSet : IDisposable
         {
             var r = renderers[i];
             if (r.Mesh is null || r.Material is null) continue;
-            var key = new BatchKey(r.Mesh, r.Material, r.ViewModel);
+            var key = BatchKey.Of(r);
             if (!byKey.TryGetValue(key, out var batch))
             {
                 batch = new InstanceBatch(key);

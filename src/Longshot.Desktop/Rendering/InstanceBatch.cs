@@ -2,25 +2,34 @@ using System;
 using System.Numerics;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
+using Color = Longshot.Engine.Rendering.Color;
 
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Every renderer that shares a mesh, a material and a pass, drawn with one instanced call. Each member's
-/// world transform and bounding sphere are worked out again only when its transform or shade moved; the
-/// instances in view are written to the GPU only when that set or the view changed, so a still camera over
-/// a still city uploads nothing.
+/// Every renderer that shares a mesh, a look and a pass, drawn with one instanced call (two for round
+/// shapes: near ones in full, far ones with fewer sides). Each member's world transform, colour and bounding
+/// sphere are worked out again only when its transform, shade or material colour moved; the instances in
+/// view are written to the GPU only when that set or the view changed, so a still camera over a still city
+/// uploads nothing.
 /// </summary>
 internal sealed unsafe class InstanceBatch : IDisposable
 {
-    private const int InstanceBytes = 64;
+    /// <summary>Things smaller than this on screen (bounding radius in pixels) are not drawn at all.</summary>
+    public const float CullPixels = 0.6f;
+
+    /// <summary>Round shapes smaller than this on screen (bounding radius in pixels) draw in low detail.</summary>
+    public const float LowDetailPixels = 12f;
 
     private MeshRenderer[] members = new MeshRenderer[8];
-    private Matrix4x4[] instances = new Matrix4x4[8];
+    private InstanceData[] instances = new InstanceData[8];
     private Vector4[] spheres = new Vector4[8];
     private int[] versions = new int[8];
     private float[] shades = new float[8];
-    private Matrix4x4[] visible = new Matrix4x4[8];
+    private Color[] colors = new Color[8];
+    private InstanceData[] visible = new InstanceData[8];
+    private int[] far = new int[8];
+    private float[] distances = new float[8];
     private MeshBounds bounds;
     private int boundsVersion = int.MinValue;
     private uint buffer;
@@ -36,16 +45,20 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// <summary>Instances in view at the last <see cref="Prepare"/>: what the next draw draws.</summary>
     public int VisibleCount { get; private set; }
 
-    /// <summary>Times the instance buffer was written.</summary>
-    public int Uploads { get; private set; }
+    /// <summary>Of the visible instances, those drawn in low detail (they come last in the buffer).</summary>
+    public int LowDetailCount { get; private set; }
 
-    public bool Transparent => Key.Material.Color.A < 0.999f;
+    /// <summary>Distance from the eye to the nearest visible instance's centre, for drawing batches front to back.</summary>
+    public float NearestDistance { get; private set; } = float.MaxValue;
+
+    public bool Transparent => Key.Transparent;
 
     public void Clear()
     {
         Array.Clear(members, 0, Count);
         Count = 0;
         VisibleCount = 0;
+        LowDetailCount = 0;
         dirty = true;
     }
 
@@ -71,14 +84,16 @@ internal sealed unsafe class InstanceBatch : IDisposable
         for (int i = 0; i < Count; i++)
         {
             var r = members[i];
-            if (r.Mesh != Key.Mesh || r.Material != Key.Material || r.ViewModel != Key.ViewModel) return false;
+            if (!Key.Matches(r)) return false;
             var t = r.Transform;
             int version = t.Version;
             float shade = float.IsFinite(r.Shade) ? r.Shade : 0f;
-            if (version == versions[i] && shade == shades[i]) continue;
+            var color = r.Material.Color;
+            if (version == versions[i] && shade == shades[i] && color == colors[i]) continue;
             versions[i] = version;
             shades[i] = shade;
-            Place(i, t.WorldMatrix, shade);
+            colors[i] = color;
+            Place(i, t.WorldMatrix, shade, color);
             dirty = true;
         }
 
@@ -86,47 +101,61 @@ internal sealed unsafe class InstanceBatch : IDisposable
     }
 
     /// <summary>
-    /// Picks the instances in view and writes them to the GPU when they or the view changed. The renderer
-    /// does this for every batch before its first draw: on software GL a buffer written after a draw in the
-    /// same frame makes the driver finish that draw first. The view model is never culled.
+    /// Picks the instances in view, big enough to see, and writes them to the GPU when they or the view
+    /// changed. The renderer does this for every batch before its first draw: on software GL a buffer written
+    /// after a draw in the same frame makes the driver finish that draw first. The view model is never culled.
     /// </summary>
-    public void Prepare(in Frustum view, bool viewMoved)
+    /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
+    public void Prepare(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
     {
         if (Count == 0 || (!dirty && !viewMoved)) return;
         dirty = false;
         if (Key.ViewModel)
         {
             VisibleCount = Count;
+            LowDetailCount = 0;
             Upload(instances, Count);
             return;
         }
 
-        int n = 0;
+        bool hasLowDetail = UnitMeshes.HasLowDetail(Key.Mesh.Shape);
+        int near = 0, farCount = 0;
+        float nearest = float.MaxValue;
         for (int i = 0; i < Count; i++)
         {
             var s = spheres[i];
-            if (view.Intersects(new Vector3(s.X, s.Y, s.Z), s.W)) visible[n++] = instances[i];
+            var centre = new Vector3(s.X, s.Y, s.Z);
+            if (!view.Intersects(centre, s.W)) continue;
+            float distance = MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
+            float pixels = s.W * pixelsPerUnit / distance;
+            if (pixels < CullPixels) continue;
+            nearest = MathF.Min(nearest, distance);
+            if (hasLowDetail && pixels < LowDetailPixels)
+            {
+                far[farCount++] = i;
+                continue;
+            }
+
+            // See-through things blend far to near; solid ones draw near to far, so the depth test turns away
+            // hidden pixels before they are shaded.
+            distances[near] = Key.Transparent ? -distance : distance;
+            visible[near++] = instances[i];
         }
 
-        VisibleCount = n;
-        if (n > 0) Upload(visible, n);
+        distances.AsSpan(0, near).Sort(visible.AsSpan(0, near));
+        for (int i = 0; i < farCount; i++) visible[near + i] = instances[far[i]];
+        VisibleCount = near + farCount;
+        LowDetailCount = farCount;
+        NearestDistance = nearest;
+        if (VisibleCount > 0) Upload(visible, VisibleCount);
     }
 
-    public void Draw(GpuMesh mesh, uint instanceLocation)
+    /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one.</summary>
+    public void Draw(GpuMesh full, GpuMesh low, uint transformLocation, uint colorLocation)
     {
-        if (VisibleCount == 0 || mesh.DrawCount == 0) return;
-        Rlgl.EnableVertexArray(mesh.Vao);
-        Rlgl.EnableVertexBuffer(buffer);
-        for (uint i = 0; i < 4; i++)
-        {
-            Rlgl.SetVertexAttribute(instanceLocation + i, 4, Rlgl.FLOAT, false, InstanceBytes, (int)(i * 16));
-            Rlgl.EnableVertexAttribute(instanceLocation + i);
-            Rlgl.SetVertexAttributeDivisor(instanceLocation + i, 1);
-        }
-
-        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, VisibleCount);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, VisibleCount);
-        Rlgl.DisableVertexArray();
+        int near = VisibleCount - LowDetailCount;
+        if (near > 0) Draw(full, 0, near, transformLocation, colorLocation);
+        if (LowDetailCount > 0) Draw(low, near, LowDetailCount, transformLocation, colorLocation);
     }
 
     public void Dispose()
@@ -136,33 +165,57 @@ internal sealed unsafe class InstanceBatch : IDisposable
         bufferCapacity = 0;
     }
 
-    /// <summary>The instance's transform with its shade in the fourth column, and its bounding sphere in the world.</summary>
-    private void Place(int i, Matrix4x4 world, float shade)
+    /// <summary>The instance's transform with its shade and scale in the fourth column, its colour, and its bounding sphere.</summary>
+    private void Place(int i, Matrix4x4 world, float shade, Color color)
     {
         var centre = Vector3.Transform(bounds.Centre, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        spheres[i] = new Vector4(centre, bounds.Radius * scale);
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        spheres[i] = new Vector4(centre, bounds.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
         world.M14 = shade;
-        world.M24 = 0f;
-        world.M34 = 0f;
-        instances[i] = world;
+        world.M24 = scale.X;
+        world.M34 = scale.Y;
+        world.M44 = scale.Z;
+        instances[i] = new InstanceData { Transform = world, Color = new Vector4(color.R, color.G, color.B, color.A) };
     }
 
-    private void Upload(Matrix4x4[] data, int count)
+    private void Upload(InstanceData[] data, int count)
     {
         if (count > bufferCapacity)
         {
             Dispose();
             bufferCapacity = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-            buffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * InstanceBytes, true);
+            buffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * InstanceData.Stride, true);
         }
 
-        fixed (Matrix4x4* p = data)
+        fixed (InstanceData* p = data)
         {
-            Rlgl.UpdateVertexBuffer(buffer, p, count * InstanceBytes, 0);
+            Rlgl.UpdateVertexBuffer(buffer, p, count * InstanceData.Stride, 0);
         }
 
-        Uploads++;
+    }
+
+    private void Draw(GpuMesh mesh, int first, int count, uint transformLocation, uint colorLocation)
+    {
+        if (mesh.DrawCount == 0) return;
+        Rlgl.EnableVertexArray(mesh.Vao);
+        Rlgl.EnableVertexBuffer(buffer);
+        int start = first * InstanceData.Stride;
+        for (uint i = 0; i < 4; i++) InstanceAttribute(transformLocation + i, start + (int)(i * 16));
+        InstanceAttribute(colorLocation, start + 64);
+
+        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void InstanceAttribute(uint location, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
     private void Grow()
@@ -173,6 +226,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Array.Resize(ref spheres, size);
         Array.Resize(ref versions, size);
         Array.Resize(ref shades, size);
+        Array.Resize(ref colors, size);
         Array.Resize(ref visible, size);
+        Array.Resize(ref far, size);
+        Array.Resize(ref distances, size);
     }
 }

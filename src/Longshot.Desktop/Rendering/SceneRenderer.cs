@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Longshot.Engine.Rendering.Mesh;
@@ -26,6 +27,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureFactory textures = new();
     private readonly BatchSet batches = new();
     private readonly List<EngineMesh> released = new(8);
+    private readonly List<InstanceBatch> order = new(64);
+
+    // Kept as one delegate: sorting with a fresh one each frame would allocate.
+    private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
     private Matrix4x4 lastViewProjection;
 
     /// <summary>The view model keeps this field of view whatever the camera zooms to.</summary>
@@ -54,13 +59,13 @@ internal sealed class SceneRenderer : IDisposable
         float aspect = renderSize.X / MathF.Max(renderSize.Y, 1f);
         var view = ViewMatrices.View(eye, rotation);
         float near = MathF.Max(camera.Near, 0.001f);
-        float far = MathF.Max(camera.Far, near * 2f);
-        var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, far);
+        var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.Far, near * 2f));
 
         released.Clear();
         batches.Sync(registry, released);
         foreach (var mesh in released) meshes.Forget(mesh);
-        PrepareBatches(new Frustum(viewProjection), viewProjection != lastViewProjection);
+        float pixelsPerUnit = renderSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        PrepareBatches(new Frustum(viewProjection), viewProjection != lastViewProjection, eye, pixelsPerUnit);
         lastViewProjection = viewProjection;
 
         Rlgl.DrawRenderBatchActive();
@@ -77,13 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.Use();
         DrawBatches(viewModel: false, transparent: true);
 
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-        shader.SetView(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye, ViewModelDepthSlice);
-        DrawBatches(viewModel: true, transparent: false);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        DrawBatches(viewModel: true, transparent: true);
+        DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
         End3D();
     }
 
@@ -97,6 +96,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     internal static Raylib_cs.Color ToRaylib(Longshot.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>The rifle in the player's hands: over the world, in its own slice of depth, with its own field of view.</summary>
+    private void DrawViewModel(Matrix4x4 viewProjection, Vector3 eye)
+    {
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        shader.SetView(viewProjection, eye, ViewModelDepthSlice);
+        DrawBatches(viewModel: true, transparent: false);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawBatches(viewModel: true, transparent: true);
+    }
 
     /// <summary>Depth on; blending off for the opaque batches (it costs a read per pixel on software GL).</summary>
     private static void Begin3D()
@@ -119,29 +130,38 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Culls and uploads every batch, and makes new meshes and patterns, before the frame's first draw.</summary>
-    private void PrepareBatches(in Frustum view, bool viewMoved)
+    /// <summary>
+    /// Culls and uploads every batch, and makes new meshes and patterns, before the frame's first draw; then
+    /// orders the batches nearest first.
+    /// </summary>
+    private void PrepareBatches(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
     {
         var list = batches.Batches;
-        for (int i = 0; i < list.Count; i++)
-        {
-            list[i].Prepare(view, viewMoved);
-            meshes.Get(list[i].Key.Mesh);
-            textures.Get(list[i].Key.Material.Texture);
-        }
-    }
-
-    private void DrawBatches(bool viewModel, bool transparent)
-    {
-        var list = batches.Batches;
+        order.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var batch = list[i];
+            batch.Prepare(view, viewMoved, eye, pixelsPerUnit);
+            meshes.Get(batch.Key.Mesh);
+            meshes.Get(batch.Key.Mesh, MeshDetail.Low);
+            textures.Get(batch.Key.Texture);
+            order.Add(batch);
+        }
+
+        CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
+    }
+
+    /// <summary>Solid batches nearest first; see-through ones farthest first, so they blend over what is behind.</summary>
+    private void DrawBatches(bool viewModel, bool transparent)
+    {
+        for (int n = 0; n < order.Count; n++)
+        {
+            var batch = order[transparent ? order.Count - 1 - n : n];
             if (batch.Key.ViewModel != viewModel || batch.Transparent != transparent || batch.VisibleCount == 0) continue;
-            var material = batch.Key.Material;
-            shader.SetMaterial(material);
-            Rlgl.EnableTexture(textures.Get(material.Texture).Id);
-            batch.Draw(meshes.Get(batch.Key.Mesh), shader.InstanceLocation);
+            var key = batch.Key;
+            shader.SetLook(key);
+            Rlgl.EnableTexture(textures.Get(key.Texture).Id);
+            batch.Draw(meshes.Get(key.Mesh), meshes.Get(key.Mesh, MeshDetail.Low), shader.TransformLocation, shader.ColorLocation);
             DrawCalls++;
         }
     }

@@ -1,8 +1,9 @@
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources. The world shader draws instances: each instance's transform arrives as a vertex
-/// attribute, and its shade rides in the transform's fourth column, which an affine transform never uses.
+/// GLSL 330 sources. The world shader draws instances: each instance's transform and material colour arrive
+/// as vertex attributes, with its shade and scale in the transform's fourth column, which an affine
+/// transform never uses.
 /// </summary>
 internal static class ShaderSource
 {
@@ -12,34 +13,71 @@ internal static class ShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
+        in vec4 instanceColor;
 
         uniform mat4 viewProjection;
         uniform float depthSlice;
+        uniform int patterned;
+        uniform vec2 cellMetres;
+        uniform vec2 cellsPerTile;
+        uniform float tiling;
+        uniform int wallsOnly;
+        uniform int alongLongSide;
+        uniform vec2 scroll;
+        uniform float time;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform float sunIntensity;
+        uniform float ambient;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyZenith;
 
         out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec3 fragLocal;
-        out vec3 fragLocalNormal;
         out vec4 fragColor;
-        flat out vec3 fragScale;
-        flat out float fragShade;
+        out vec3 fragLight;
+        out vec2 fragUv;
+        out float fragPattern;
+
+        // Faces are flat, so light and pattern coordinates worked out at the corners are exact across them,
+        // and software GL shades a few thousand corners instead of a million pixels.
+        vec2 patternUv(vec3 scale, out bool top)
+        {
+            vec3 local = (vertexPosition + 0.5) * scale;
+            vec3 a = abs(vertexNormal);
+            top = a.y >= a.x && a.y >= a.z;
+            vec2 coord = top ? local.xz : (a.x >= a.z ? local.zy : local.xy);
+            vec2 size = max(top ? scale.xz : (a.x >= a.z ? scale.zy : scale.xy), vec2(1e-3));
+            if (alongLongSide == 1 && size.x > size.y) { coord = coord.yx; size = size.yx; }
+            vec2 cells = max(vec2(1.0), floor(size * tiling / cellMetres + 0.5));
+            if (alongLongSide == 1) cells.x = cellsPerTile.x;
+            return coord / size * cells / cellsPerTile + scroll * time;
+        }
 
         void main()
         {
+            // The shade and the scale ride in the transform's fourth column, which an affine transform never uses.
             mat4 m = instanceTransform;
-            fragShade = m[0][3];
+            float shade = m[0][3];
+            vec3 scale = max(vec3(m[1][3], m[2][3], m[3][3]), vec3(1e-6));
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
             m[3][3] = 1.0;
-            vec3 scale = max(vec3(length(m[0].xyz), length(m[1].xyz), length(m[2].xyz)), vec3(1e-6));
             vec4 world = m * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(m) * (vertexNormal / (scale * scale)));
+
+            vec4 base = instanceColor * vertexColor;
+            base.rgb = shade >= 0.0 ? mix(base.rgb, vec3(1.0), shade) : base.rgb * (1.0 + shade);
+            fragColor = base;
+            // Light adds up in linear space (gamma 2: close to 2.2 and much cheaper); colours stay in sRGB.
+            vec3 sky = mix(skyHorizon * skyHorizon, skyZenith * skyZenith, clamp(n.y * 0.5 + 0.5, 0.0, 1.0));
+            fragLight = sunColor * sunColor * sunIntensity * max(dot(n, toSun), 0.0) + sky * ambient;
+
+            bool top = false;
+            fragUv = patterned == 1 ? patternUv(scale, top) : vec2(0.0);
+            fragPattern = (patterned == 1 && !(wallsOnly == 1 && top)) ? 1.0 : 0.0;
+
             fragWorld = world.xyz;
-            fragNormal = mat3(m) * (vertexNormal / (scale * scale));
-            fragLocal = (vertexPosition + 0.5) * scale;
-            fragLocalNormal = vertexNormal;
-            fragColor = vertexColor;
-            fragScale = scale;
             gl_Position = viewProjection * world;
             // The view model keeps a thin slice at the front of the depth range, as if depth were cleared for it.
             gl_Position.z = -gl_Position.w + (gl_Position.z + gl_Position.w) * depthSlice;
@@ -49,90 +87,44 @@ internal static class ShaderSource
     public const string WorldFragment = """
         #version 330
         in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec3 fragLocal;
-        in vec3 fragLocalNormal;
         in vec4 fragColor;
-        flat in vec3 fragScale;
-        flat in float fragShade;
+        in vec3 fragLight;
+        in vec2 fragUv;
+        in float fragPattern;
 
-        uniform vec4 materialColor;
         uniform int emissive;
-        uniform sampler2D texture0;
         uniform int patterned;
-        uniform vec2 cellMetres;
-        uniform vec2 cellsPerTile;
-        uniform float tiling;
-        uniform int wallsOnly;
-        uniform int alongLongSide;
         uniform int glows;
-        uniform vec2 scroll;
-        uniform float time;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform float sunIntensity;
-        uniform float ambient;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyZenith;
+        uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
 
         out vec4 finalColor;
 
-        // Light adds up in linear space; colours are written and shown in sRGB. A gamma of 2 instead of 2.2
-        // looks the same here and spares software GL two pow() calls per pixel.
-        vec3 toLinear(vec3 c) { return c * c; }
-        vec3 toDisplay(vec3 c) { return sqrt(c); }
-
-        // Which face of the object's box a point is on, in metres from that face's corner, and the face's size.
-        vec2 faceCoordinates(out vec2 size, out bool top)
-        {
-            vec3 a = abs(fragLocalNormal);
-            top = a.y >= a.x && a.y >= a.z;
-            if (top) { size = fragScale.xz; return fragLocal.xz; }
-            if (a.x >= a.z) { size = fragScale.zy; return fragLocal.zy; }
-            size = fragScale.xy;
-            return fragLocal.xy;
-        }
-
         void main()
         {
-            vec4 base = materialColor * fragColor;
-            base.rgb = fragShade >= 0.0 ? mix(base.rgb, vec3(1.0), fragShade) : base.rgb * (1.0 + fragShade);
-            vec3 surface = base.rgb;
+            vec3 surface = fragColor.rgb;
             float glow = 0.0;
             if (patterned == 1)
             {
-                vec2 size;
-                bool top;
-                vec2 coord = faceCoordinates(size, top);
-                size = max(size, vec2(1e-3));
-                if (alongLongSide == 1 && size.x > size.y) { coord = coord.yx; size = size.yx; }
-                vec2 cells = max(vec2(1.0), floor(size * tiling / cellMetres + 0.5));
-                if (alongLongSide == 1) cells.x = cellsPerTile.x;
-                vec4 t = texture(texture0, coord / size * cells / cellsPerTile + scroll * time);
-                if (!(wallsOnly == 1 && top))
-                {
-                    surface = mix(t.rgb, surface * t.rgb, t.a);
-                    glow = float(glows) * (1.0 - t.a);
-                }
+                // Texel alpha 1 tints the material colour; alpha 0 is the pattern's own paint (glass, road lines).
+                vec4 t = texture(texture0, fragUv);
+                surface = mix(surface, mix(t.rgb, surface * t.rgb, t.a), fragPattern);
+                glow = float(glows) * (1.0 - t.a) * fragPattern;
             }
 
             if (emissive == 1)
             {
-                finalColor = vec4(surface, base.a);
+                finalColor = vec4(surface, fragColor.a);
                 return;
             }
 
-            vec3 n = normalize(fragNormal);
-            vec3 sky = mix(toLinear(skyHorizon), toLinear(skyZenith), clamp(n.y * 0.5 + 0.5, 0.0, 1.0));
-            vec3 light = toLinear(sunColor) * sunIntensity * max(dot(n, toSun), 0.0) + sky * ambient;
-            vec3 lit = toDisplay(toLinear(surface) * light);
+            vec3 lit = sqrt(surface * surface * fragLight);
             float fog = clamp((length(fragWorld - cameraPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             vec3 colour = mix(lit, fogColor, fog);
             colour = mix(colour, surface, glow * (1.0 - 0.6 * fog));
-            finalColor = vec4(colour, base.a);
+            finalColor = vec4(colour, fragColor.a);
         }
         """;
 

@@ -8,19 +8,24 @@ namespace Longshot.Desktop.Rendering;
 internal sealed class WorldShader : IDisposable
 {
     private readonly ShaderProgram program;
-    private readonly int viewProjection, depthSlice, materialColor, emissive, texture0, patterned, cellMetres, cellsPerTile;
+    private readonly int viewProjection, depthSlice, emissive, texture0, patterned, cellMetres, cellsPerTile;
     private readonly int tiling, wallsOnly, alongLongSide, glows, scroll, time, toSun, sunColor, sunIntensity, ambient;
     private readonly int skyHorizon, skyZenith, fogColor, fogRange, cameraPosition;
+
+    private TextureKind lastTexture = (TextureKind)(-1);
+    private float lastTiling = float.NaN;
+    private bool? lastEmissive;
 
     public WorldShader()
     {
         program = ShaderProgram.Load("world", ShaderSource.WorldVertex, ShaderSource.WorldFragment);
-        int instance = program.Attribute("instanceTransform");
-        if (instance < 0) throw new InvalidOperationException("The world shader lost its instance transform attribute.");
-        InstanceLocation = (uint)instance;
+        int transform = program.Attribute("instanceTransform");
+        int color = program.Attribute("instanceColor");
+        if (transform < 0 || color < 0) throw new InvalidOperationException("The world shader lost its instance attributes.");
+        TransformLocation = (uint)transform;
+        ColorLocation = (uint)color;
         viewProjection = program.Uniform("viewProjection");
         depthSlice = program.Uniform("depthSlice");
-        materialColor = program.Uniform("materialColor");
         emissive = program.Uniform("emissive");
         texture0 = program.Uniform("texture0");
         patterned = program.Uniform("patterned");
@@ -44,13 +49,17 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>First of the four attribute slots the instance transform takes.</summary>
-    public uint InstanceLocation { get; }
+    public uint TransformLocation { get; }
+
+    public uint ColorLocation { get; }
 
     public void Use() => program.Use();
 
     /// <summary>Everything that holds for the whole frame: camera, sun, sky and fog.</summary>
     public void SetFrame(in FrameLighting lighting, float seconds)
     {
+        lastTexture = (TextureKind)(-1);
+        lastEmissive = null;
         ShaderProgram.Set(texture0, 0);
         ShaderProgram.Set(time, seconds);
         ShaderProgram.Set(toSun, lighting.ToSun);
@@ -71,18 +80,25 @@ internal sealed class WorldShader : IDisposable
         ShaderProgram.Set(depthSlice, slice);
     }
 
-    public void SetMaterial(Material material)
+    /// <summary>The look of a batch; values already set for the previous batch are not sent again.</summary>
+    public void SetLook(in BatchKey key)
     {
-        var c = material.Color;
-        ShaderProgram.Set(materialColor, new Vector4(c.R, c.G, c.B, c.A));
-        ShaderProgram.Set(emissive, material.Emissive);
-        bool hasPattern = material.Texture != TextureKind.None;
+        if (key.Emissive != lastEmissive)
+        {
+            lastEmissive = key.Emissive;
+            ShaderProgram.Set(emissive, key.Emissive);
+        }
+
+        if (key.Texture == lastTexture && key.Tiling == lastTiling) return;
+        lastTexture = key.Texture;
+        lastTiling = key.Tiling;
+        bool hasPattern = key.Texture != TextureKind.None;
         ShaderProgram.Set(patterned, hasPattern);
         if (!hasPattern) return;
-        var layout = TexturePatterns.Layout(material.Texture);
+        var layout = TexturePatterns.Layout(key.Texture);
         ShaderProgram.Set(cellMetres, layout.CellMetres);
         ShaderProgram.Set(cellsPerTile, layout.CellsPerTile);
-        ShaderProgram.Set(tiling, material.Tiling > 0f && float.IsFinite(material.Tiling) ? material.Tiling : 1f);
+        ShaderProgram.Set(tiling, key.Tiling);
         ShaderProgram.Set(wallsOnly, layout.WallsOnly);
         ShaderProgram.Set(alongLongSide, layout.AlongLongSide);
         ShaderProgram.Set(glows, layout.Glows);

@@ -37,7 +37,7 @@ public static class AdsSetup
             store.rewardBtn();
             manager.showRewardedad();
         }, ButtonStyle.Secondary, TypeSize.Body);
-        var note = ui.Label(storePanel, "Store Video Note", new Rect(440, 72, 288, 24), string.Empty, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        var note = ui.Label(storePanel, "Store Video Note", new Rect(424, 72, 320, 24), string.Empty, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
         var offer = button.GameObject.AddComponent<VideoOffer>();
         offer.button = button;
         offer.note = note;

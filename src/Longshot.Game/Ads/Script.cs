@@ -29,7 +29,7 @@ public sealed class Script : Behaviour
     public Label? panelText;
 
     private int totalScoreA;
-    private int added;
+    private int added = -1;
     private string bannerId = string.Empty;
     private string interstitialId = string.Empty;
     private string rewardedId = string.Empty;
@@ -77,12 +77,12 @@ public sealed class Script : Behaviour
     public void RewardedAd_OnAdClosed(object? sender, EventArgs args)
     {
         if (panelText is not null) panelText.Text = AddedText(added, Prefs.GetInt(CoinsKey));
-        added = 0;
+        added = -1;
         if (panel is not null && panel.Exists) panel.SetActive(true);
     }
 
-    /// <summary>"+150 coins added: you have 1150." or, for a video left before its end, that nothing was.</summary>
-    public static string AddedText(int coins, int balance) => coins > 0
+    /// <summary>"+150 coins added: you have 1150." or, for a video left before its end (−1), that nothing was.</summary>
+    public static string AddedText(int coins, int balance) => coins >= 0
         ? "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins added: you have " + balance.ToString(CultureInfo.InvariantCulture) + "."
         : "No coins added: the video was left before its end.";
 

@@ -9,6 +9,9 @@ public sealed class VideoOffer : Engine.Core.Behaviour
     public Button? button;
     public Label? note;
 
+    public const string ReadyText = "Watch it to the end for the coins.";
+    public const string WaitingText = "No video ready yet: one moment.";
+
     private RewardBasedVideoAd? video;
     private int shown = -1;
 
@@ -27,6 +30,6 @@ public sealed class VideoOffer : Engine.Core.Behaviour
         if (state == shown) return;
         shown = state;
         if (button is not null) button.Interactable = ready;
-        if (note is not null) note.Text = ready ? "Watch to the end, the coins are added at once." : "No video ready yet: try again in a moment.";
+        if (note is not null) note.Text = ready ? ReadyText : WaitingText;
     }
 }

@@ -82,7 +82,6 @@ public sealed partial class GameController : Behaviour
     private int coinScore;
     private bool paid;
     private float boostLeft;
-    private int boostFrame = -1;
 
     /// <summary>Coins picked up in this run.</summary>
     public int CoinScore => coinScore;
@@ -172,13 +171,15 @@ public sealed partial class GameController : Behaviour
         Prefs.SetInt(CarPrefs.ControllerType, mode);
     }
 
-    /// <summary>A short push along the level's main run: 300 m/s² for 0.2 game seconds, whatever the frame rate.</summary>
+    /// <summary>
+    /// A short push along the level's main run: 300 m/s² for 0.2 game seconds, whatever the frame rate. The
+    /// frame steps give the push, each its share of the 0.2 seconds, so a paused game builds none up.
+    /// </summary>
     public void boostss()
     {
         if (!isReady) return;
         isReady = false;
         boostLeft = BoostSeconds;
-        BoostStep();
         Invoke(nameof(booloff), BoostSeconds);
     }
 
@@ -261,8 +262,6 @@ public sealed partial class GameController : Behaviour
 
     private void BoostStep()
     {
-        if (boostFrame == Time.FrameCount) return;
-        boostFrame = Time.FrameCount;
         float share = MathF.Min(Time.DeltaTime, boostLeft);
         if (share <= 0f) return;
         boostLeft -= share;

@@ -22,6 +22,8 @@ public static class PersonPrefab
 
     public const float CapsuleRadius = 0.3f;
 
+    public const float PresenceRadius = 0.12f;
+
     /// <summary>Builds a person standing at the parent's origin, facing +Z.</summary>
     public static GameObject Build(Runtime runtime, Transform parent, string name, PersonLook look, PoseSet poses, string receiverTag, string rootTag, DeadBodyShelf bodies, int killScore = 10)
     {
@@ -45,16 +47,23 @@ public static class PersonPrefab
     }
 
     /// <summary>
-    /// Gives a person a body that moves with it and that triggers notice: a trigger capsule on a child
-    /// tagged as its receivers are, so the rule script sees an escaping target while bullets pass through
-    /// the capsule to the parts.
+    /// Gives a person a presence the rule script's collider notices: a small ball at its feet on a kinematic
+    /// body, tagged as the person's receivers are. A body moved by script is seen by triggers only when it has
+    /// a rigid body, and a ball this small costs the physics nothing while the person walks; a bullet that
+    /// finds the feet counts as a body hit.
     /// </summary>
     public static GameObject AddPresence(GameObject person, string tag)
     {
         ArgumentNullException.ThrowIfNull(person);
         var presence = person.Runtime.CreateObject("Presence", person.Transform);
         presence.Tag = tag;
-        Capsule(presence);
+        presence.Transform.LocalPosition = new Vector3(0f, PresenceRadius, 0f);
+        presence.AddComponent<SphereCollider>().Radius = PresenceRadius;
+        presence.AddComponent<RigidBody>().IsKinematic = true;
+        var feet = presence.AddComponent<Hit_Body>();
+        feet.Suffix = DeadBodyShelf.LegSuffix;
+        feet.mech1 = CharacterPoses.Hit;
+        feet.RootObject = person;
         return presence;
     }
 

@@ -26,12 +26,6 @@ public sealed class GunZoming : Behaviour
     private float lastvalueScroll;
     private Func<float>? readScroll;
 
-    /// <summary>The slider value when the script started.</summary>
-    public float StartValue => lastvalueScroll;
-
-    /// <summary>The kit's gun handler on this object.</summary>
-    public GunHandler? Handler => gunHanddle;
-
     /// <summary>Writes the slider value to the log and makes it the gun's zoom value.</summary>
     public void zooo()
     {

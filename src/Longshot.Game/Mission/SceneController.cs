@@ -99,9 +99,6 @@ public sealed partial class SceneController : Behaviour
     /// <summary>True until the first end sequence has acted.</summary>
     public bool MissionUndecided => misstarget;
 
-    /// <summary>The mission this scene set up.</summary>
-    public int Level => level;
-
     /// <summary>Starts the mission after the briefing: rifle to the firing position, the mission's camera, full speed.</summary>
     public void startmission()
     {

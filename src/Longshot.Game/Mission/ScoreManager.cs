@@ -33,9 +33,6 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     /// <summary>The kill figures are on screen.</summary>
     public bool ShowingKill => showdistance;
 
-    /// <summary>Points of the latest kill.</summary>
-    public int LastPoints => scorePlus;
-
     /// <summary>The centre text of the latest kill: its distance, a line break and its points.</summary>
     public string KillText => killText;
 

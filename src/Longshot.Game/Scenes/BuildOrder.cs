@@ -25,10 +25,10 @@ public static class BuildOrder
         new MainMenueScene(),
         new GamePlayScene(),
         new LevelsScene(),
-        new PlaceholderScene(CarMenu),
-        new PlaceholderScene(CarLoading),
-        new PlaceholderScene(CarLevel),
+        new CarMenuScene(),
+        new CarLoadingScene(),
+        new CarLevelScene(),
     };
 
-    public static IReadOnlyList<Scene> Extras() => new List<Scene> { new Sandbox.SandboxScene(), new Ads.Sandbox.AdsSandboxScene() };
+    public static IReadOnlyList<Scene> Extras() => new List<Scene> { new Sandbox.SandboxScene(), new Ads.Sandbox.AdsSandboxScene(), new Content.City.CityPreviewScene() };
 }

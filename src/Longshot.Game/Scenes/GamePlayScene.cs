@@ -62,6 +62,7 @@ public sealed class GamePlayScene : Scene
         MissionPanelsBuilder.Build(ui, widgets, label);
         var rules = Mission.Rules.RuleHudBuilder.Build(runtime, widgets.TargetStrip.Transform.Parent!.GameObject, widgets.FailureCause);
         Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
+        world.AddComponent<Mission.Hits.Hit_Normal>();
         Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();

@@ -22,6 +22,7 @@ internal sealed class HouseAdView : Behaviour
     private AdvertPlan plan;
     private GameObject? screen;
     private Label? countdown;
+    private Label? callLine;
     private Panel? progress;
     private Button? close;
     private float videoSeconds;
@@ -103,6 +104,7 @@ internal sealed class HouseAdView : Behaviour
         if (!ended && !plan.Endless && elapsed >= videoSeconds)
         {
             ended = true;
+            if (callLine is not null) callLine.Text = CallText();
             onEnded?.Invoke();
         }
 
@@ -134,12 +136,26 @@ internal sealed class HouseAdView : Behaviour
         if (close is not null && closable && close.Text != text) close.Text = text;
     }
 
+    private string CallText() => plan.Kind != AdvertKind.Trailer
+        ? "Free in the car mode: open it from the main menu."
+        : ended ? "Reward earned: close the advert to carry on." : "Watch to the end for your reward.";
+
     private void ShowCountdown()
     {
         int left = plan.Endless ? 0 : Math.Max(0, (int)MathF.Ceiling(videoSeconds - elapsed));
         if (left == shownSecond || countdown is null) return;
         shownSecond = left;
-        countdown.Text = left > 0 ? "Ad · " + left.ToString(CultureInfo.InvariantCulture) : "Ad";
+        countdown.Text = left <= 0 ? "Ad" : left < Countdowns.Length ? Countdowns[left] : "Ad · " + left.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The badge's texts, made once: a running advert writes one a second and should not allocate for it.
+    private static readonly string[] Countdowns = MakeCountdowns(61);
+
+    private static string[] MakeCountdowns(int count)
+    {
+        var texts = new string[count];
+        for (int i = 1; i < count; i++) texts[i] = "Ad · " + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     private void Build(bool animate)
@@ -165,10 +181,13 @@ internal sealed class HouseAdView : Behaviour
         link.OnClick.AddListener(() => ClickAdvert());
         Text(root, "Title", new Rect(200, 104, 880, 80), "STUNT DRIVE", TypeSize.Title, true);
         Text(root, "Tagline", new Rect(200, 184, 880, 40), "Loops, ramps and ten tracks to master.", TypeSize.Button, false);
-        string call = plan.Kind == AdvertKind.Trailer
-            ? "Watch to the end for your reward."
-            : "Free in the car mode: open it from the main menu.";
-        Text(root, "Call", new Rect(200, 548, 880, 40), call, TypeSize.Body, false);
+        callLine = Text(root, "Call", new Rect(200, 548, 660, 40), CallText(), TypeSize.Body, false);
+        var play = Add<Panel>(root, "Ad Play", new Rect(896, 540, 184, 56));
+        Flat(play, UiPalette.Primary);
+        play.CornerRadius = 12f;
+        var playText = Text(play.GameObject, "Ad Play Text", new Rect(0, 0, 184, 56), "PLAY FREE", TypeSize.Body, true);
+        playText.Alignment = TextAlign.MiddleCenter;
+        playText.Color = UiPalette.PrimaryText;
 
         var badge = Add<Panel>(root, "Badge", new Rect(32, 24, 112, 40));
         badge.FillColor = UiPalette.Primary;

@@ -20,13 +20,16 @@ public sealed class CarCamera : Behaviour
     public CarController? Car { get; set; }
 
     /// <summary>How far behind the car, in metres.</summary>
-    public float Distance { get; set; } = 7f;
+    public float Distance { get; set; } = 8f;
 
     /// <summary>How far above the car, in metres.</summary>
-    public float Height { get; set; } = 2.4f;
+    public float Height { get; set; } = 2.8f;
 
     /// <summary>The point looked at sits this far above the car's origin.</summary>
-    public float LookHeight { get; set; } = 1.1f;
+    public float LookHeight { get; set; } = 1.2f;
+
+    /// <summary>The view aims this far ahead of the car, in metres, so the road in front is in the picture.</summary>
+    public float LookAhead { get; set; } = 6f;
 
     /// <summary>How quickly the view turns after the car's heading, per second.</summary>
     public float TurnSharpness { get; set; } = 4f;
@@ -70,7 +73,7 @@ public sealed class CarCamera : Behaviour
         var pivot = target.Position + (up * LookHeight);
         var wanted = target.Position + Vector3.Transform(new Vector3(0f, Height, -Distance), heading);
         Transform.Position = KeepOffWalls(pivot, wanted, target);
-        Transform.Rotation = Rotations.LookRotation(pivot + (Vector3.Transform(Vector3.UnitZ, heading) * 4f) - Transform.Position, up);
+        Transform.Rotation = Rotations.LookRotation(pivot + (Vector3.Transform(Vector3.UnitZ, heading) * LookAhead) - Transform.Position, up);
     }
 
     private Vector3 KeepOffWalls(Vector3 pivot, Vector3 wanted, Transform car)

@@ -60,6 +60,11 @@ public class CommandLineParserTests
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
     [InlineData("--mission 21", "--mission must be from 1 to 20")]
     [InlineData("--autoplay lose", "--autoplay must be win, win-body or fail")]
+    [InlineData("--car-level 2", "--car-level and --car need --scene CarLevel")]
+    [InlineData("--scene CarLevel --car-level 7", "--car-level must be from 1 to 6")]
+    [InlineData("--scene CarLevel --car 3", "--car must be from 0 to 2")]
+    [InlineData("--autoplay win", "--autoplay needs --mission N or --scene CarLevel")]
+    [InlineData("--scene CarLevel --autoplay win-body", "win-body is for missions")]
     public void BadLines_AreRefusedWithTheReason(string line, string reason)
     {
         var result = Parse(line);
@@ -70,9 +75,6 @@ public class CommandLineParserTests
 
     [Theory]
     [InlineData("--mission 3", "--mission")]
-    [InlineData("--autoplay win", "--autoplay")]
-    [InlineData("--car-level 2", "--car-level")]
-    [InlineData("--car 1", "--car")]
     public void LaterFeatures_SayTheyAreNotAvailableYet(string line, string flag) =>
         Assert.Equal($"{flag} is not available yet.", Parse(line).Error);
 }

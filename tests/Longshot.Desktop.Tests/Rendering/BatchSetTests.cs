@@ -13,30 +13,47 @@ public class BatchSetTests
     private readonly BatchSet batches = new();
     private readonly List<Mesh> released = new();
     private readonly Material stone = new("stone", new Color(0.5f, 0.5f, 0.5f));
+    private readonly Material paint = new("paint", new Color(0.9f, 0.2f, 0.2f));
     private readonly Material wood = new("wood", new Color(0.6f, 0.4f, 0.2f), TextureKind.Wood);
 
     [Fact]
-    public void RenderersSharingMeshAndMaterial_DrawInOneBatch_PerPass()
+    public void RenderersSharingMeshAndLook_DrawInOneBatch_WhateverTheirColour_PerPass()
     {
         Add(Mesh.Box, stone);
-        Add(Mesh.Box, stone);
+        Add(Mesh.Box, paint);
         Add(Mesh.Box, wood);
         Add(Mesh.Box, stone).ViewModel = true;
+        Add(Mesh.Box, new Material("glass", new Color(0.5f, 0.7f, 0.9f, 0.4f)));
         batches.Sync(runtime.Render, released);
-        Assert.Equal(3, batches.Batches.Count);
-        Assert.Equal(2, Find(Mesh.Box, stone, viewModel: false).Count);
+        Assert.Equal(4, batches.Batches.Count);
+        Assert.Equal(2, Find(Mesh.Box, stone).Count);
+        Assert.Single(batches.Batches, b => b.Transparent);
     }
 
     [Fact]
-    public void StillScene_RegroupsOnce_AndMovingAnObject_DoesNotRegroup()
+    public void StillScene_RegroupsOnce_AndMovingOrRecolouring_DoesNotRegroup()
     {
         var moving = Add(Mesh.Box, stone);
         Add(Mesh.Sphere, stone);
         batches.Sync(runtime.Render, released);
         batches.Sync(runtime.Render, released);
         moving.Transform.Position = new Vector3(3f, 0f, 0f);
+        stone.Color = new Color(0.4f, 0.4f, 0.4f);
         batches.Sync(runtime.Render, released);
         Assert.Equal(1, batches.Regroups);
+    }
+
+    [Fact]
+    public void MaterialTurningSeeThrough_MovesItsRenderersToTheSeeThroughBatch()
+    {
+        var r = Add(Mesh.Box, paint);
+        Add(Mesh.Box, stone);
+        batches.Sync(runtime.Render, released);
+        paint.Color = paint.Color.WithAlpha(0.5f);
+        batches.Sync(runtime.Render, released);
+        Assert.Equal(2, batches.Batches.Count);
+        Assert.Equal(1, Assert.Single(batches.Batches, b => b.Transparent).Count);
+        Assert.True(BatchKey.Of(r).Transparent);
     }
 
     [Fact]
@@ -47,8 +64,8 @@ public class BatchSetTests
         batches.Sync(runtime.Render, released);
         r.Material = wood;
         batches.Sync(runtime.Render, released);
-        Assert.Equal(1, Find(Mesh.Box, wood, viewModel: false).Count);
-        Assert.DoesNotContain(batches.Batches, b => b.Key == new BatchKey(Mesh.Box, stone, false));
+        Assert.Equal(1, Find(Mesh.Box, wood).Count);
+        Assert.DoesNotContain(batches.Batches, b => b.Key.Mesh == Mesh.Box && b.Key.Texture == TextureKind.None);
     }
 
     [Fact]
@@ -72,6 +89,6 @@ public class BatchSetTests
         return r;
     }
 
-    private InstanceBatch Find(Mesh mesh, Material material, bool viewModel) =>
-        Assert.Single(batches.Batches, b => b.Key == new BatchKey(mesh, material, viewModel));
+    private InstanceBatch Find(Mesh mesh, Material material) =>
+        Assert.Single(batches.Batches, b => b.Key.Mesh == mesh && b.Key.Texture == material.Texture && !b.Key.ViewModel && !b.Transparent);
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine.Rendering;
@@ -34,11 +35,23 @@ public class UnitMeshesTests
         Assert.InRange(max.Z, 0.49f, 0.5001f);
     }
 
-    [Theory]
-    [MemberData(nameof(Shapes))]
-    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape)
+    public static TheoryData<MeshShape, bool> ShapesAtEveryDetail()
     {
-        var mesh = UnitMeshes.Build(shape);
+        var data = new TheoryData<MeshShape, bool>();
+        foreach (var shape in Shapes)
+        {
+            data.Add(shape, false);
+            if (UnitMeshes.HasLowDetail(shape)) data.Add(shape, true);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAtEveryDetail))]
+    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape, bool lowDetail)
+    {
+        var mesh = UnitMeshes.Build(shape, lowDetail ? MeshDetail.Low : MeshDetail.Full);
         Assert.True(mesh.TriangleCount > 0);
         var inside = Vector3.Zero;
         foreach (var v in mesh.Vertices) inside += v.Position / mesh.Vertices.Length;
@@ -53,6 +66,20 @@ public class UnitMeshesTests
             // Seen from where the normal points, the corners run counter-clockwise on screen.
             Assert.True(Vector3.Dot(Vector3.Cross(b.Position - a.Position, c.Position - a.Position), a.Normal) < 0f, $"face {i} winds the wrong way");
         }
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Sphere)]
+    [InlineData(MeshShape.Capsule)]
+    [InlineData(MeshShape.Cylinder)]
+    [InlineData(MeshShape.Cone)]
+    public void LowDetail_HasFewerTriangles_AndKeepsTheHeight(MeshShape shape)
+    {
+        var full = UnitMeshes.Build(shape);
+        var low = UnitMeshes.Build(shape, MeshDetail.Low);
+        Assert.True(low.TriangleCount * 2 <= full.TriangleCount + 4, $"{low.TriangleCount} vs {full.TriangleCount}");
+        Assert.Equal(0.5f, low.Vertices.Max(v => v.Position.Y), 3);
+        Assert.Equal(-0.5f, low.Vertices.Min(v => v.Position.Y), 3);
     }
 
     [Fact]

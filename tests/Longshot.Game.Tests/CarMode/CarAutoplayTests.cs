@@ -1,3 +1,4 @@
+using Longshot.Game.CarMode;
 using Longshot.Game.CarMode.Autoplay;
 using Longshot.Game.Scenes;
 using Xunit;
@@ -29,7 +30,34 @@ public class CarAutoplayTests
         using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);
         var bot = CarAutoplay.Run(game, mode, level, car: (level - 1) % 3);
         output.WriteLine(bot.ResultJson());
-        foreach (var line in game.Log) if (line.Level != Longshot.Engine.Logging.LogLevel.Info) output.WriteLine(line.ToString());
         Assert.Equal(mode == CarAutoplayMode.Win ? CarAutoplayOutcome.Success : CarAutoplayOutcome.Failure, bot.Outcome);
+        Assert.Equal(0, bot.ExitCode);
+        Assert.Equal(mode == CarAutoplayMode.Win ? level : 0, game.Runtime.Prefs.GetInt("levels"));
+        Assert.Equal(mode == CarAutoplayMode.Win ? bot.Coins : 0, game.Runtime.Prefs.GetInt("gamecoins"));
+    }
+
+    [Fact]
+    public void Win_AfterAFall_TakesTheContinue_AndCarriesOnFromTheCheckpoint()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);
+        var bot = CarAutoplay.Attach(game.Runtime, CarAutoplayMode.Win, 1, 0);
+        game.Runtime.Scenes.Load(BuildOrder.CarLevel);
+        Assert.True(game.StepUntil(() => trigercol.LastCheckpoint is not null, 60 * 60));
+        CarGame.CarObject.Transform.Position += new System.Numerics.Vector3(0f, -9f, 0f);
+        Assert.True(game.StepUntil(() => bot.Finished, 60 * 120));
+        output.WriteLine(bot.ResultJson());
+        Assert.Equal(CarAutoplayOutcome.Success, bot.Outcome);
+        Assert.Equal(1, bot.Continues);
+        Assert.Contains("\"continues\":1", bot.ResultJson(), System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RunThatDoesNotEnd_IsATimeout()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);
+        var bot = CarAutoplay.Run(game, CarAutoplayMode.Win, 2, 0, frameBudget: 120);
+        Assert.Equal(CarAutoplayOutcome.Timeout, bot.Outcome);
+        Assert.Equal(CarAutoplay.TimeoutExitCode, bot.ExitCode);
+        Assert.Contains("\"outcome\":\"timeout\"", bot.ResultJson(), System.StringComparison.Ordinal);
     }
 }

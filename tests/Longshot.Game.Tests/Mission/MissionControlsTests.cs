@@ -97,8 +97,8 @@ public class MissionControlsTests
     {
         // The controls read their key tables every frame; a table built on each read would show in every
         // window. One-off work (a character reaching a waypoint) may show in one, so the quietest is taken.
-        using var t = MissionGame.Playing(8);
-        t.Step(MissionTexts.Briefing(8).Length + 60);
+        using var t = MissionGame.Playing(0);
+        t.Step(MissionTexts.Briefing(0).Length + 60);
         long quietest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {

@@ -38,9 +38,11 @@ public sealed class AdsReadout : Engine.Core.Behaviour
             check.Text = flag == 1 ? "true" : "false";
         }
 
+        // The log hands out a copy of its lines: ask for them only when there are new ones.
+        int count = Log.Count;
+        if (count == logShown || log is null) return;
+        logShown = count;
         var lines = Log.Lines;
-        if (lines.Count == logShown || log is null) return;
-        logShown = lines.Count;
         text.Clear();
         for (int i = System.Math.Max(0, lines.Count - LogLines); i < lines.Count; i++)
         {

@@ -93,7 +93,7 @@ public sealed class AdsSandboxScene : Scene
         Select(groups, tabs, 0);
 
         Readout(runtime, w, canvas);
-        var director = canvas.AddComponent<AdsSandboxDirector>();
+        var director = runtime.CreateObject("Ads Director").AddComponent<AdsSandboxDirector>();
         director.show = AdsSandboxDirector.FromEnvironment();
     }
 

@@ -14,41 +14,38 @@ namespace Longshot.Game.CarMode.Autoplay;
 
 /// <summary>
 /// A bot that plays a car level with the game's own controls: it drives the track's line with a gamepad
-/// (stick, triggers), and answers the panels with their buttons. <see cref="BeforeFrame"/> runs before each
-/// frame; once <see cref="Finished"/>, <see cref="ResultJson"/> tells how it went in one line.
+/// (stick, triggers), and answers the panels with their buttons — in "win" to the finish, taking the continue
+/// if it falls; in "fail" into a gap, declining the continue. It lives on an object that survives scene
+/// loads, acts in its frame step before the car reads its controls, and once <see cref="Finished"/>,
+/// <see cref="ResultJson"/> tells how it went in one line.
 /// </summary>
-public sealed class CarAutoplay
+public sealed class CarAutoplay : Behaviour
 {
+    public const string ObjectName = "Car Autoplay";
+
     /// <summary>Four minutes of frames at 60 a second: far more than any level needs.</summary>
     public const int DefaultFrameBudget = 60 * 60 * 4;
 
     /// <summary>Exit code of a run whose level did not end in the frames it had.</summary>
     public const int TimeoutExitCode = 3;
 
+    /// <summary>The button that closes a video advert once it may be closed.</summary>
+    public const string AdCloseButton = "Close Ad";
+
     private const float Wheelbase = 2.6f;
     private const float FailSpeed = 20f;
     private const int FailLookahead = 16;
 
-    private readonly Runtime runtime;
-    private readonly int frameBudget;
+    public CarAutoplayMode mode;
+    public int level = 1;
+    public int car;
+    public int frameBudget = DefaultFrameBudget;
+
+    /// <summary>Asks the application to quit once the run has ended (the command line's run).</summary>
+    public bool quitWhenDone;
+
     private int routeIndex;
     private bool located;
-
-    public CarAutoplay(Runtime runtime, CarAutoplayMode mode, int level, int car, int frameBudget = DefaultFrameBudget)
-    {
-        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameBudget);
-        Mode = mode;
-        Level = level;
-        Car = car;
-        this.frameBudget = frameBudget;
-    }
-
-    public CarAutoplayMode Mode { get; }
-
-    public int Level { get; }
-
-    public int Car { get; }
 
     public CarAutoplayOutcome Outcome { get; private set; } = CarAutoplayOutcome.Running;
 
@@ -63,7 +60,15 @@ public sealed class CarAutoplay
     /// <summary>Coins the level counted when the run ended.</summary>
     public int Coins { get; private set; }
 
-    public int ExitCode => Outcome == CarAutoplayOutcome.Timeout ? TimeoutExitCode : 0;
+    /// <summary>0 once the level has ended either way; 3 when it did not end in the frames there were.</summary>
+    public int ExitCode => Finished && Outcome != CarAutoplayOutcome.Timeout ? 0 : TimeoutExitCode;
+
+    /// <summary>Reads the command line's "win" or "fail".</summary>
+    public static bool TryParseMode(string? text, out CarAutoplayMode mode)
+    {
+        mode = text == "fail" ? CarAutoplayMode.Fail : CarAutoplayMode.Win;
+        return text is "win" or "fail";
+    }
 
     /// <summary>Sets the level and car the next car level scene builds with, as the car menu would.</summary>
     public static void Prepare(int level, int car)
@@ -72,39 +77,75 @@ public sealed class CarAutoplay
         Menucontroller.Current_car = car;
     }
 
+    /// <summary>
+    /// Adds a bot that survives scene loads and plays the car level with that level and car chosen; load the
+    /// car level scene after this.
+    /// </summary>
+    public static CarAutoplay Attach(Runtime runtime, CarAutoplayMode mode, int level, int car, bool quitWhenDone = false, int frameBudget = DefaultFrameBudget)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameBudget);
+        Prepare(level, car);
+        using (runtime.DeferCreation())
+        {
+            var go = runtime.CreateObject(ObjectName);
+            go.KeepOnLoad();
+            var bot = go.AddComponent<CarAutoplay>();
+            bot.mode = mode;
+            bot.level = level;
+            bot.car = car;
+            bot.quitWhenDone = quitWhenDone;
+            bot.frameBudget = frameBudget;
+            return bot;
+        }
+    }
+
+    /// <summary>
+    /// Plays a level in a headless game from its first frame to its end: the car level scene is loaded afresh
+    /// with that level and car chosen, and the game is stepped until the bot is done.
+    /// </summary>
+    public static CarAutoplay Run(HeadlessGame game, CarAutoplayMode mode, int level, int car, int frameBudget = DefaultFrameBudget)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var bot = Attach(game.Runtime, mode, level, car, frameBudget: frameBudget);
+        game.Runtime.Scenes.Load(BuildOrder.CarLevel);
+        while (!bot.Finished) game.Step(1);
+        return bot;
+    }
+
     /// <summary>Writes this frame's controls, or presses the button a panel asks for.</summary>
-    public void BeforeFrame()
+    protected override void Update()
     {
         if (Finished) return;
-        var input = runtime.Input;
+        var input = Input;
         Release(input);
         var gc = GameController.gc;
-        if (gc is null || !gc.Exists)
+
+        // An advert over the game takes every input: close it as a player would, once it lets itself be closed.
+        if (input.Captured) Ui.Click(AdCloseButton);
+        else if (gc is not null && gc.Exists && gc.IsLive) Play(gc, input);
+        if (Finished)
         {
-            Tick();
+            if (quitWhenDone) App.Quit();
             return;
         }
 
-        Coins = gc.CoinScore;
-        if (Shown(gc.Complete_panel)) Outcome = CarAutoplayOutcome.Success;
-        else if (Shown(gc.Fail_panel)) Outcome = CarAutoplayOutcome.Failure;
-        else if (Shown(gc.rewarded_panel)) Answer();
-        else if (Shown(gc.nointernetconnection)) runtime.Ui.Click("NoConnectionOkButton");
-        else if (!Shown(gc.Pause_panel)) Drive(gc, input);
-        if (!Finished) Tick();
+        Frames++;
+        if (Frames >= frameBudget) Outcome = CarAutoplayOutcome.Timeout;
+        if (Finished && quitWhenDone) App.Quit();
     }
 
     /// <summary>The run in one line of JSON.</summary>
     public string ResultJson()
     {
-        var prefs = runtime.Prefs;
+        var prefs = Prefs;
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
             json.WriteStartObject();
-            json.WriteNumber("carLevel", Level);
-            json.WriteNumber("car", Car);
-            json.WriteString("mode", Mode == CarAutoplayMode.Win ? "win" : "fail");
+            json.WriteNumber("carLevel", level);
+            json.WriteNumber("car", car);
+            json.WriteString("mode", mode == CarAutoplayMode.Win ? "win" : "fail");
             json.WriteString("outcome", Outcome switch
             {
                 CarAutoplayOutcome.Success => "success",
@@ -122,33 +163,6 @@ public sealed class CarAutoplay
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Reads "win" or "fail".</summary>
-    public static bool TryParseMode(string? text, out CarAutoplayMode mode)
-    {
-        mode = text == "fail" ? CarAutoplayMode.Fail : CarAutoplayMode.Win;
-        return text is "win" or "fail";
-    }
-
-    /// <summary>
-    /// Plays level <paramref name="level"/> with car <paramref name="car"/> in a headless game from its first frame to its end:
-    /// the game's car level scene is loaded afresh with that level and car chosen.
-    /// </summary>
-    public static CarAutoplay Run(HeadlessGame game, CarAutoplayMode mode, int level, int car, int frameBudget = DefaultFrameBudget)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        Prepare(level, car);
-        game.Runtime.Scenes.Load(BuildOrder.CarLevel);
-        game.Step(1);
-        var bot = new CarAutoplay(game.Runtime, mode, level, car, frameBudget);
-        while (!bot.Finished)
-        {
-            bot.BeforeFrame();
-            game.Step(1);
-        }
-
-        return bot;
-    }
-
     private static bool Shown(GameObject? panel) => panel is not null && panel.ActiveSelf;
 
     private static void Release(InputState input)
@@ -159,46 +173,50 @@ public sealed class CarAutoplay
         input.SetAxis(GamepadAxis.LeftX, 0f);
     }
 
-    private void Tick()
+    private void Play(GameController gc, InputState input)
     {
-        Frames++;
-        if (Frames >= frameBudget) Outcome = CarAutoplayOutcome.Timeout;
+        Coins = gc.CoinScore;
+        if (Shown(gc.Complete_panel)) Outcome = CarAutoplayOutcome.Success;
+        else if (Shown(gc.Fail_panel)) Outcome = CarAutoplayOutcome.Failure;
+        else if (Shown(gc.rewarded_panel)) Answer();
+        else if (Shown(gc.nointernetconnection)) Ui.Click("NoConnectionOkButton");
+        else if (!Shown(gc.Pause_panel)) Drive(gc, input);
     }
 
     private void Answer()
     {
-        if (Mode == CarAutoplayMode.Fail)
+        if (mode == CarAutoplayMode.Fail)
         {
-            runtime.Ui.Click("NoThanksButton");
+            Ui.Click("NoThanksButton");
             return;
         }
 
-        if (runtime.Ui.Click("ContinueButton")) Continues++;
+        if (Ui.Click("ContinueButton")) Continues++;
         located = false;
     }
 
     private void Drive(GameController gc, InputState input)
     {
-        var car = gc.CurrentCar?.GetComponent<CarController>();
+        var driven = gc.CurrentCar?.GetComponent<CarController>();
         var route = gc.Levels?.Transform.ChildOrNull(gc.LevelNumber - 1)?.GameObject.GetComponent<TrackRoute>();
-        if (car is null || route is null || route.Points.Count == 0 || car.Body is not { IsKinematic: false }) return;
+        if (driven is null || route is null || route.Points.Count == 0 || driven.Body is not { IsKinematic: false }) return;
         var points = route.Points;
-        var position = car.Transform.Position;
+        var position = driven.Transform.Position;
         Locate(points, position);
 
-        float speed = car.ForwardSpeed;
+        float speed = driven.ForwardSpeed;
         float lookahead = Math.Clamp(8f + (MathF.Abs(speed) * 0.35f), 10f, 30f);
         var target = Ahead(points, position, lookahead);
-        var local = car.Transform.InverseTransformPoint(target);
+        var local = driven.Transform.InverseTransformPoint(target);
         float distanceSquared = MathF.Max(1f, (local.X * local.X) + (local.Z * local.Z));
         float wheelAngle = MathF.Atan(Wheelbase * 2f * local.X / distanceSquared) * (180f / MathF.PI);
-        float lockNow = car.MaxSteerAngle / (1f + (MathF.Abs(speed) / car.SteerFalloffSpeed));
-        float steer = car.IsGrounded ? Math.Clamp(wheelAngle / lockNow, -1f, 1f) : 0f;
+        float lockNow = driven.MaxSteerAngle / (1f + (MathF.Abs(speed) / driven.SteerFalloffSpeed));
+        float steer = driven.IsGrounded ? Math.Clamp(wheelAngle / lockNow, -1f, 1f) : 0f;
 
-        float wanted = Mode == CarAutoplayMode.Fail && RampAhead(points) ? FailSpeed : points[Math.Min(routeIndex + 3, points.Count - 1)].SpeedKmh;
+        float wanted = mode == CarAutoplayMode.Fail && RampAhead(points) ? FailSpeed : points[Math.Min(routeIndex + 3, points.Count - 1)].SpeedKmh;
         float kmh = speed * CarController.KmhPerMetrePerSecond;
         float throttle = kmh < wanted - 2f ? 1f : kmh < wanted + 2f ? 0.25f : 0f;
-        float brake = kmh > wanted + 12f && car.IsGrounded ? 1f : 0f;
+        float brake = kmh > wanted + 12f && driven.IsGrounded ? 1f : 0f;
         input.SetAxis(GamepadAxis.RightTrigger, throttle);
         input.SetAxis(GamepadAxis.LeftTrigger, brake);
         input.SetAxis(GamepadAxis.LeftX, steer == 0f ? 0f : MathF.CopySign(DriveKeys.StickDeadZone + (MathF.Abs(steer) * (1f - DriveKeys.StickDeadZone)), steer));

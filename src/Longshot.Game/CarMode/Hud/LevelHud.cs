@@ -29,7 +29,8 @@ public static class LevelHud
     private static void Readouts(CarUi w, GameObject canvas, GameController gc, string levelTitle)
     {
         gc.coinsText = w.CoinPill(canvas, "Coins Pill", CarUi.Margin, CarUi.Margin);
-        w.Caption(canvas, "Controls Hint", new Rect(CarUi.Margin, 88, 520, 24), CarKeys.Hint);
+        var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 536, 28), UiPalette.Panel.WithAlpha(0.6f), 14f);
+        w.Caption(hint.GameObject, "Controls Hint", new Rect(12, 0, 512, 28), CarKeys.Hint);
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 

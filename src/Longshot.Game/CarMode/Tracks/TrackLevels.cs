@@ -82,7 +82,7 @@ public static class TrackLevels
         float speed = TrackBuilder.JumpSpeed(rise, rampLength, gap, rise + landingDrop);
         b.Straight(runUp, speed);
         b.Kicker(rampLength, rise, speed);
-        scenery?.Star(b.Position + (b.Forward * (gap / 2f)) + new Vector3(0f, 9f, 0f), 2f);
+        scenery?.Star(b.Position + (b.Forward * (gap / 2f)) + (b.Right * 12f) + new Vector3(0f, 12f, 0f), 2f);
         b.Gap(gap, rise + landingDrop);
         b.Straight(30f, 120f, rise: -1.5f);
     }
@@ -119,7 +119,7 @@ public static class TrackLevels
         b.Straight(150f, big);
         b.Marker("Jump Cut", trigercol.JumpCutTag);
         b.Kicker(20f, 4f, big);
-        s.Star(b.Position + (b.Forward * 18f) + new Vector3(0f, 12f, 0f), 3f);
+        s.Star(b.Position + (b.Forward * 18f) + (b.Right * -13f) + new Vector3(0f, 14f, 0f), 3f);
         b.Gap(36f, 7f);
         b.Straight(40f, 120f, rise: -2f);
         b.Straight(40f, 130f);
@@ -158,7 +158,7 @@ public static class TrackLevels
 
     private static void BrickBreaker(TrackBuilder b, TrackScenery s)
     {
-        b.Coins(4, 9f);
+        b.Coins(6, 9f);
         b.Straight(60f, 110f);
         Jump(b, 50f, 12f, 2f, 14f, 0.5f, s);
         b.Checkpoint();
@@ -173,6 +173,7 @@ public static class TrackLevels
         b.Straight(40f, 130f);
         b.Checkpoint();
         s.TyreSign(b.Position + new Vector3(16f, 6f, 30f));
+        b.Coins(5, 9f, ahead: 20f);
         b.Straight(100f, 140f);
         b.Finish(trigercol.CompleteTag);
     }
@@ -183,15 +184,16 @@ public static class TrackLevels
         b.Straight(60f, 120f);
         Jump(b, 60f, 12f, 2f, 14f, 0.5f, s);
         b.Checkpoint();
+        b.Coins(5, 9f, ahead: 30f);
         float roll = TrackBuilder.JumpSpeed(3f, 16f, 30f, 5f);
         b.Straight(150f, roll);
         b.Kicker(16f, 3f, roll);
         b.StuntZone();
-        s.Star(b.Position + (b.Forward * 15f) + new Vector3(0f, 11f, 0f), 4f, axis: 1);
+        s.Star(b.Position + (b.Forward * 15f) + (b.Right * 13f) + new Vector3(0f, 13f, 0f), 4f, axis: 1);
         b.Gap(30f, 5f);
         float width = b.Width;
         b.Width = 16f;
-        b.NormalZone(80f, ahead: -10f);
+        b.NormalZone(90f, ahead: 8f);
         b.Straight(80f, 110f, rise: -3f);
         b.Width = width;
         b.Straight(30f, 120f);
@@ -216,7 +218,7 @@ public static class TrackLevels
         b.Straight(130f, big);
         b.Marker("Jump Cut", trigercol.JumpCutTag);
         b.Kicker(20f, 4f, big);
-        s.Star(b.Position + (b.Forward * 15f) + new Vector3(0f, 12f, 0f), 3f, axis: 2);
+        s.Star(b.Position + (b.Forward * 15f) + (b.Right * -13f) + new Vector3(0f, 14f, 0f), 3f, axis: 2);
         b.Gap(30f, 6f);
         b.Straight(40f, 120f, rise: -2f);
         b.Straight(40f, 130f);

@@ -32,6 +32,4 @@ public sealed record Cast(string Name, Role Role, Place At, PersonLook Look)
 
     /// <summary>A hidden vehicle shown two seconds after the person reaches the end of its route.</summary>
     public string? Calls { get; init; }
-
-    public float Height => Look.Height;
 }

@@ -59,6 +59,8 @@ public sealed class MissionCastBuilder
         if (MissionTable.For(mission) is null || mission >= FiringPositions.Count) return null;
         using (missionRoot.Runtime.DeferCreation())
         {
+            // The mission's props and vehicles are scenery to a bullet: one receiver over all of them.
+            if (missionRoot.GetComponent<Hit_Normal>() is null) missionRoot.AddComponent<Hit_Normal>();
             var content = missionRoot.AddComponent<MissionCast>();
             content.mission = mission;
             content.rules = rules;

@@ -9,7 +9,7 @@ public static partial class MissionTable
     /// <summary>The dealer in the green cap strolls down Market Street and away round the corner.</summary>
     private static MissionPlan DrugDealer() => new(0,
     [
-        Walker("Drug Dealer", Role.Target, Wardrobe.Dealer, 1.1f, R(0), R(1), R(2), R(3), R(4)) with { Escapes = true },
+        Walker("Drug Dealer", Role.Target, Wardrobe.Dealer, 1.1f, R(0), R(1), R(2), R(3), End) with { Escapes = true },
         Hider("Shopkeeper", P("Door", 1.6f, -0.4f), Civ(4), "talk", P("Door", 2.6f, -0.2f)),
         Hider("Customer", P("Door", 2.6f, -0.2f), Civ(1), "talk", P("Door", 1.6f, -0.4f)),
     ])
@@ -38,7 +38,7 @@ public static partial class MissionTable
     /// <summary>Alice crosses the busy market square and slips away up the side street.</summary>
     private static MissionPlan DoubleAgent() => new(1,
     [
-        Walker("Alice", Role.Target, Wardrobe.Alice, 1.0f, R(1), R(2), R(3), R(4), R(5), R(6)) with { Escapes = true },
+        Walker("Alice", Role.Target, Wardrobe.Alice, 1.0f, R(1), R(2), R(3), R(4), End) with { Escapes = true },
         Hider("Stall Keeper", P("Stall0", 0f, -1.2f), Civ(6), "talk"),
         Hider("Fruit Seller", P("Stall1", 0f, 1.2f), Civ(3), "talk"),
         Hider("Old Man", P("Bench"), Civ(7), "sit"),
@@ -89,8 +89,8 @@ public static partial class MissionTable
     /// <summary>The journalist sells his secret on a park bench; when the deal is done both walk off.</summary>
     private static MissionPlan SecretInformation() => new(3,
     [
-        Runner("Andy", Role.Target, P("Bench0"), Wardrobe.Journalist, "talk", R(3), R(4), R(5)) with { Escapes = true, Faces = P("Bench1") },
-        Runner("Buyer", Role.Target, P("Bench0", 1.4f, 0.6f), Wardrobe.Buyer, "talk", P("Bench0", -2f, 2f), R(4), R(5)) with { Escapes = true, Faces = P("Bench0") },
+        Runner("Andy", Role.Target, P("Bench0"), Wardrobe.Journalist, "talk", R(3), R(4), End) with { Escapes = true, Faces = P("Bench1") },
+        Runner("Buyer", Role.Target, P("Bench0", 1.4f, 0.6f), Wardrobe.Buyer, "talk", P("Bench0", -2f, 2f), R(4), End) with { Escapes = true, Faces = P("Bench0") },
     ])
     {
         Cues = [Go(CueTrigger.Started, "Andy", Stroll, 40f), Go(CueTrigger.Started, "Buyer", Stroll, 41f)],
@@ -204,7 +204,7 @@ public static partial class MissionTable
     /// <summary>The drug dealer again, at the park gate in the evening.</summary>
     private static MissionPlan DrugDealerReplay() => new(17,
     [
-        Walker("Drug Dealer", Role.Target, Wardrobe.Dealer, 1.1f, R(0), R(1), R(2), R(3), R(4)) with { Escapes = true },
+        Walker("Drug Dealer", Role.Target, Wardrobe.Dealer, 1.1f, R(0), R(1), R(2), R(3), End) with { Escapes = true },
         Hider("Kebab Cook", P("Door", 1.2f, -0.8f), Civ(6), "talk"),
     ])
     {

@@ -100,9 +100,9 @@ public static partial class MissionTable
     /// <summary>Smugglers carry the goods from their truck; at the first shot they run for the road.</summary>
     private static MissionPlan Smugglers() => new(16,
     [
-        Walker("Smuggler 1", Role.Target, Wardrobe.Smuggler, 0.8f, P("Truck", -3f, 0f), R(3), R(4)) with { Escapes = true },
-        Walker("Smuggler 2", Role.Target, Wardrobe.Smuggler, 0.7f, P("Drums"), R(3, 4f, -4f), R(4)) with { Escapes = true },
-        Walker("Smuggler 3", Role.Target, Wardrobe.Smuggler, 0.75f, P("Door", 3f, 1f), R(3, -2f, 0f), R(4)) with { Escapes = true },
+        Walker("Smuggler 1", Role.Target, Wardrobe.Smuggler, 0.8f, P("Truck", -3f, 0f), R(3), End) with { Escapes = true },
+        Walker("Smuggler 2", Role.Target, Wardrobe.Smuggler, 0.7f, P("Drums"), R(3, 4f, -4f), End) with { Escapes = true },
+        Walker("Smuggler 3", Role.Target, Wardrobe.Smuggler, 0.75f, P("Door", 3f, 1f), R(3, -2f, 0f), End) with { Escapes = true },
     ])
     {
         Vehicles = [new Vehicle("Smugglers' Truck", VehicleKind.Truck, P("Truck"), 270f, "#8D6E63")],

@@ -50,6 +50,9 @@ public static partial class MissionTable
     private static Cast Runner(string name, Role role, Place at, PersonLook look, string pose, params Place[] route) =>
         new(name, role, at, look) { Pose = pose, React = Cast.Runs, Route = route };
 
+    /// <summary>The last point of the area's route, where a target that gets away goes.</summary>
+    private static Place End => new(Place.RouteEnd);
+
     private static Place P(string spot, float dx = 0f, float dz = 0f) => new(spot, dx, dz);
 
     private static Place R(int index, float dx = 0f, float dz = 0f) => Place.Route(index, dx, dz);

@@ -59,7 +59,7 @@ public sealed class BannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         if (IsDestroyed) return;
-        load.Start(service.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+        load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
         {
             if (IsDestroyed) return;
             if (outcome.Loaded)

@@ -46,7 +46,7 @@ public sealed class InterstitialAd
     {
         ArgumentNullException.ThrowIfNull(request);
         if (IsDestroyed || card is not null) return;
-        load.Start(service.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+        load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
         {
             if (IsDestroyed) return;
             if (outcome.Loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);

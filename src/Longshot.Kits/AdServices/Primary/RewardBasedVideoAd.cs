@@ -85,7 +85,7 @@ public sealed class RewardBasedVideoAd
         }
     }
 
-    private void StartLoad() => load.Start(service.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+    private void StartLoad() => load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
     {
         if (outcome.Loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);
         else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(outcome.Message));

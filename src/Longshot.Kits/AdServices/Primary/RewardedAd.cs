@@ -48,7 +48,7 @@ public sealed class RewardedAd
     {
         ArgumentNullException.ThrowIfNull(request);
         if (IsDestroyed || trailer is not null) return;
-        load.Start(service.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+        load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
         {
             if (IsDestroyed) return;
             if (outcome.Loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);

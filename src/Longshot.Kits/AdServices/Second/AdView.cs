@@ -60,7 +60,7 @@ public sealed class AdView
     {
         if (!IsValid) return;
         impressionLogged = false;
-        load.Start(service!.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+        load.Start(service!.Stage, service.LoadSeconds, service.NextLoad, outcome =>
         {
             if (!IsValid) return;
             if (outcome.Loaded) Loaded?.Invoke();

@@ -49,7 +49,7 @@ public sealed class Interstitial
     public void LoadAd()
     {
         if (!IsValid || IsShowing) return;
-        load.Start(service!.Stage, service.LoadSeconds, service.NextLoad(), outcome =>
+        load.Start(service!.Stage, service.LoadSeconds, service.NextLoad, outcome =>
         {
             if (!IsValid) return;
             if (outcome.Loaded) Loaded?.Invoke();
