@@ -5,8 +5,9 @@ using Longshot.Engine.Rendering;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The render model sorted into instanced batches. Regrouping happens only when renderers join or leave
-/// (the registry's version) or one changes mesh, look or pass; otherwise a frame only checks versions.
+/// The render model sorted into instanced batches per mesh, look and pass. Regrouping happens only when
+/// renderers join or leave (the registry's version) or one changes mesh, look or pass; otherwise a frame
+/// only checks versions.
 /// </summary>
 internal sealed class BatchSet : IDisposable
 {
@@ -20,10 +21,11 @@ internal sealed class BatchSet : IDisposable
     /// <summary>Times the batches were regrouped; a still scene regroups once.</summary>
     public int Regroups { get; private set; }
 
-    /// <summary>Brings the batches up to date with the render model; returns meshes whose batches went away.</summary>
+    /// <summary>Brings the batches up to date with the render model; adds meshes nothing draws any more to <paramref name="released"/>.</summary>
     public void Sync(RenderRegistry registry, List<Mesh> released)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        ArgumentNullException.ThrowIfNull(released);
         if (registry.Version != registryVersion) Regroup(registry, released);
         if (RefreshAll()) return;
         Regroup(registry, released);

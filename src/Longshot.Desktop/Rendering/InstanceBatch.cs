@@ -35,28 +35,33 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private uint buffer;
     private int bufferCapacity;
     private bool dirty = true;
+    private int count;
 
     public InstanceBatch(BatchKey key) => Key = key;
 
     public BatchKey Key { get; }
 
-    public int Count { get; private set; }
+    public Look Look => Key.Look;
+
+    public bool Transparent => Key.Transparent;
+
+    public bool ViewModel => Key.ViewModel;
+
+    public int Count => count;
 
     /// <summary>Instances in view at the last <see cref="Prepare"/>: what the next draw draws.</summary>
     public int VisibleCount { get; private set; }
 
-    /// <summary>Of the visible instances, those drawn in low detail (they come last in the buffer).</summary>
-    public int LowDetailCount { get; private set; }
-
     /// <summary>Distance from the eye to the nearest visible instance's centre, for drawing batches front to back.</summary>
     public float NearestDistance { get; private set; } = float.MaxValue;
 
-    public bool Transparent => Key.Transparent;
+    /// <summary>Of the visible instances, those drawn in low detail (they come last in the buffer).</summary>
+    public int LowDetailCount { get; private set; }
 
     public void Clear()
     {
-        Array.Clear(members, 0, Count);
-        Count = 0;
+        Array.Clear(members, 0, count);
+        count = 0;
         VisibleCount = 0;
         LowDetailCount = 0;
         dirty = true;
@@ -64,24 +69,24 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public void Add(MeshRenderer renderer)
     {
-        if (Count == members.Length) Grow();
-        members[Count] = renderer;
-        versions[Count] = int.MinValue;
-        Count++;
+        if (count == members.Length) Grow();
+        members[count] = renderer;
+        versions[count] = int.MinValue;
+        count++;
         dirty = true;
     }
 
-    /// <summary>Takes in moved members; false when one has changed mesh, material or pass and the batches must regroup.</summary>
+    /// <summary>Takes in members that moved or changed colour; false when one no longer belongs and the batches must regroup.</summary>
     public bool Refresh()
     {
         if (Key.Mesh.Version != boundsVersion)
         {
             bounds = MeshBounds.Of(Key.Mesh);
             boundsVersion = Key.Mesh.Version;
-            Array.Fill(versions, int.MinValue, 0, Count);
+            Array.Fill(versions, int.MinValue, 0, count);
         }
 
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var r = members[i];
             if (!Key.Matches(r)) return false;
@@ -102,26 +107,29 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     /// <summary>
     /// Picks the instances in view, big enough to see, and writes them to the GPU when they or the view
-    /// changed. The renderer does this for every batch before its first draw: on software GL a buffer written
-    /// after a draw in the same frame makes the driver finish that draw first. The view model is never culled.
+    /// changed (before any draw: on software GL a buffer written after a draw in the same frame makes the
+    /// driver finish that draw first). The view model is never culled.
     /// </summary>
     /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
-    public void Prepare(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
+    public void Prepare(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit, MeshCache meshes)
     {
-        if (Count == 0 || (!dirty && !viewMoved)) return;
+        ArgumentNullException.ThrowIfNull(meshes);
+        meshes.Get(Key.Mesh);
+        meshes.Get(Key.Mesh, MeshDetail.Low);
+        if (count == 0 || (!dirty && !viewMoved)) return;
         dirty = false;
         if (Key.ViewModel)
         {
-            VisibleCount = Count;
+            VisibleCount = count;
             LowDetailCount = 0;
-            Upload(instances, Count);
+            Upload(instances, count);
             return;
         }
 
         bool hasLowDetail = UnitMeshes.HasLowDetail(Key.Mesh.Shape);
         int near = 0, farCount = 0;
         float nearest = float.MaxValue;
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var s = spheres[i];
             var centre = new Vector3(s.X, s.Y, s.Z);
@@ -151,11 +159,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
     }
 
     /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one.</summary>
-    public void Draw(GpuMesh full, GpuMesh low, uint transformLocation, uint colorLocation)
+    public void Draw(MeshCache meshes, WorldShader shader)
     {
+        ArgumentNullException.ThrowIfNull(meshes);
+        ArgumentNullException.ThrowIfNull(shader);
         int near = VisibleCount - LowDetailCount;
-        if (near > 0) Draw(full, 0, near, transformLocation, colorLocation);
-        if (LowDetailCount > 0) Draw(low, near, LowDetailCount, transformLocation, colorLocation);
+        if (near > 0) Draw(meshes.Get(Key.Mesh), 0, near, shader.TransformLocation, shader.ColorLocation);
+        if (LowDetailCount > 0) Draw(meshes.Get(Key.Mesh, MeshDetail.Low), near, LowDetailCount, shader.TransformLocation, shader.ColorLocation);
     }
 
     public void Dispose()
@@ -181,23 +191,23 @@ internal sealed unsafe class InstanceBatch : IDisposable
         instances[i] = new InstanceData { Transform = world, Color = new Vector4(color.R, color.G, color.B, color.A) };
     }
 
-    private void Upload(InstanceData[] data, int count)
+    private void Upload(InstanceData[] data, int written)
     {
-        if (count > bufferCapacity)
+        if (written > bufferCapacity)
         {
             Dispose();
-            bufferCapacity = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+            bufferCapacity = Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)written));
             buffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * InstanceData.Stride, true);
         }
 
         fixed (InstanceData* p = data)
         {
-            Rlgl.UpdateVertexBuffer(buffer, p, count * InstanceData.Stride, 0);
+            Rlgl.UpdateVertexBuffer(buffer, p, written * InstanceData.Stride, 0);
         }
 
     }
 
-    private void Draw(GpuMesh mesh, int first, int count, uint transformLocation, uint colorLocation)
+    private void Draw(GpuMesh mesh, int first, int drawn, uint transformLocation, uint colorLocation)
     {
         if (mesh.DrawCount == 0) return;
         Rlgl.EnableVertexArray(mesh.Vao);
@@ -206,8 +216,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         for (uint i = 0; i < 4; i++) InstanceAttribute(transformLocation + i, start + (int)(i * 16));
         InstanceAttribute(colorLocation, start + 64);
 
-        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, drawn);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, drawn);
         Rlgl.DisableVertexArray();
     }
 

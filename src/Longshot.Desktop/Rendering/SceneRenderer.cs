@@ -9,9 +9,9 @@ using EngineMesh = Longshot.Engine.Rendering.Mesh;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render model: the opaque world in instanced batches culled to the view, the sky
-/// behind it, the see-through world, then the view model (the rifle in the player's hands) with its own
-/// near plane and field of view. Nothing here changes game state.
+/// Draws the engine's render model: the solid world in instanced batches, culled to the view and drawn front
+/// to back, the sky behind it, the see-through world, then the view model (the rifle in the player's hands)
+/// with its own near plane and field of view. Nothing here changes game state.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureFactory textures = new();
     private readonly BatchSet batches = new();
     private readonly List<EngineMesh> released = new(8);
-    private readonly List<InstanceBatch> order = new(64);
+    private readonly List<InstanceBatch> order = new(128);
 
     // Kept as one delegate: sorting with a fresh one each frame would allocate.
     private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
@@ -141,10 +141,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var batch = list[i];
-            batch.Prepare(view, viewMoved, eye, pixelsPerUnit);
-            meshes.Get(batch.Key.Mesh);
-            meshes.Get(batch.Key.Mesh, MeshDetail.Low);
-            textures.Get(batch.Key.Texture);
+            batch.Prepare(view, viewMoved, eye, pixelsPerUnit, meshes);
+            textures.Get(batch.Look.Texture);
             order.Add(batch);
         }
 
@@ -157,11 +155,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int n = 0; n < order.Count; n++)
         {
             var batch = order[transparent ? order.Count - 1 - n : n];
-            if (batch.Key.ViewModel != viewModel || batch.Transparent != transparent || batch.VisibleCount == 0) continue;
-            var key = batch.Key;
-            shader.SetLook(key);
-            Rlgl.EnableTexture(textures.Get(key.Texture).Id);
-            batch.Draw(meshes.Get(key.Mesh), meshes.Get(key.Mesh, MeshDetail.Low), shader.TransformLocation, shader.ColorLocation);
+            if (batch.ViewModel != viewModel || batch.Transparent != transparent || batch.VisibleCount == 0) continue;
+            shader.SetLook(batch.Look);
+            Rlgl.EnableTexture(textures.Get(batch.Look.Texture).Id);
+            batch.Draw(meshes, shader);
             DrawCalls++;
         }
     }

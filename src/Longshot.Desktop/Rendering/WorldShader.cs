@@ -81,24 +81,24 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>The look of a batch; values already set for the previous batch are not sent again.</summary>
-    public void SetLook(in BatchKey key)
+    public void SetLook(in Look look)
     {
-        if (key.Emissive != lastEmissive)
+        if (look.Emissive != lastEmissive)
         {
-            lastEmissive = key.Emissive;
-            ShaderProgram.Set(emissive, key.Emissive);
+            lastEmissive = look.Emissive;
+            ShaderProgram.Set(emissive, look.Emissive);
         }
 
-        if (key.Texture == lastTexture && key.Tiling == lastTiling) return;
-        lastTexture = key.Texture;
-        lastTiling = key.Tiling;
-        bool hasPattern = key.Texture != TextureKind.None;
+        if (look.Texture == lastTexture && look.Tiling == lastTiling) return;
+        lastTexture = look.Texture;
+        lastTiling = look.Tiling;
+        bool hasPattern = look.Texture != TextureKind.None;
         ShaderProgram.Set(patterned, hasPattern);
         if (!hasPattern) return;
-        var layout = TexturePatterns.Layout(key.Texture);
+        var layout = TexturePatterns.Layout(look.Texture);
         ShaderProgram.Set(cellMetres, layout.CellMetres);
         ShaderProgram.Set(cellsPerTile, layout.CellsPerTile);
-        ShaderProgram.Set(tiling, key.Tiling);
+        ShaderProgram.Set(tiling, look.Tiling);
         ShaderProgram.Set(wallsOnly, layout.WallsOnly);
         ShaderProgram.Set(alongLongSide, layout.AlongLongSide);
         ShaderProgram.Set(glows, layout.Glows);

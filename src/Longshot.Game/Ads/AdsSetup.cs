@@ -54,12 +54,12 @@ public static class AdsSetup
         var ui = new UiBuilder(runtime);
         var card = ui.Panel(completePanel, "Mission Reward Offer", new Rect(400, 592, 480, 80)).GameObject;
         var script = card.AddComponent<Script>();
-        Button? offer = null;
-        offer = ui.Button(card, MissionOfferName, new Rect(16, 12, 448, 56), "Watch a video: coins again", () =>
+        var offer = ui.Button(card, MissionOfferName, new Rect(16, 12, 448, 56), "Watch a video: coins again", style: ButtonStyle.Secondary, textSize: TypeSize.Body);
+        offer.OnClick.AddListener(() =>
         {
-            offer!.Interactable = false;
+            offer.Interactable = false;
             script.CreateAndLoadRewardedAd();
-        }, ButtonStyle.Secondary, TypeSize.Body);
+        });
         var added = ui.Fill(card, "Mission Reward Added", new Rect(0, 0, 480, 80), Color.FromHex("#173D24"), 12f);
         added.BlocksPointer = true;
         script.panel = added.GameObject;

@@ -29,7 +29,17 @@ public sealed class MissionBot : Behaviour
     private const float LimitMargin = 0.3f;
 
     private const float SightRange = 1500f;
-    private const float SteadyWithin = 0.6f;
+    /// <summary>Within this many degrees of the shot the bot holds its breath.</summary>
+    private const float HoldWithin = 3f;
+
+    /// <summary>Frames the bot waits on a target it cannot hit (behind something, out of reach) before it tries another.</summary>
+    private const int StuckFrames = 20;
+
+    /// <summary>Half the width, in metres at the target's distance, the bot's zoomed view spans.</summary>
+    private const float ViewHalfWidth = 10f;
+
+    /// <summary>How far into a held breath the bot waits before it fires.</summary>
+    private const float SettledHold = 0.9f;
 
     /// <summary>How far past the target the bot looks for an innocent, and how far short of it scenery may be, in metres.</summary>
     private const float InnocentMargin = 1.5f;
@@ -42,6 +52,7 @@ public sealed class MissionBot : Behaviour
     public int mission;
     public int frameBudget = DefaultFrameBudget;
     public bool quitWhenDone;
+    public Action<string>? Trace;
 
     private readonly List<BotTarget> people = new();
     private readonly List<KitBullet> inFlight = new();
@@ -58,11 +69,15 @@ public sealed class MissionBot : Behaviour
     private int stuckFrames;
     private bool started;
     private bool skyShotFired;
+    private bool holdingBreath;
 
     /// <summary>How the mission went, once it has ended or the frame budget ran out.</summary>
     public BotReport? Report { get; private set; }
 
     public bool Finished => Report is not null;
+
+    /// <summary>Bullets fired so far.</summary>
+    public int Shots => shots;
 
     /// <summary>The report, or a time-out report when the run stopped before the mission ended.</summary>
     public BotReport Result => Report ?? new BotReport(mission, mode, BotReport.Timeout, kills, headshots, coinsBefore, Prefs.GetInt(KillRules.CoinsKey), string.Empty, frames);
@@ -105,6 +120,9 @@ public sealed class MissionBot : Behaviour
         }
 
         if (!started && SceneObjects.IsShown(controller.messagePannel)) WaitForBriefing(controller);
+
+        // A window writes the real keyboard into the input at the start of each frame: hold the key again.
+        if (holdingBreath) Input.SetKey(Key.LeftShift, true);
     }
 
     protected override void LateUpdate()
@@ -156,16 +174,17 @@ public sealed class MissionBot : Behaviour
         }
 
         Zoom(current, gun);
-        Breathe(error < SteadyWithin);
+        Breathe(error < HoldWithin);
         if (!clear) stuckFrames++;
-        if (!clear || error > Allowed(current, gun, aimHead) || gun.Kick > 0.02f) return;
+        Trace?.Invoke($"{frames} {current.Root.Name} err={error:0.0000} allow={Allowed(current, gun, aimHead):0.0000} clear={clear} steady={Steady(look)} kick={gun.Kick:0.00} v={current.Velocity.Length():0.0}");
+        if (!clear || error > Allowed(current, gun, aimHead) || gun.Kick > 0.02f || !Steady(look)) return;
         Ui.Click("FireButton");
     }
 
     private BotTarget? Choose(LookController look, ScopedGun gun, bool aimHead)
     {
         bool wantInnocent = mode == AutoplayMode.Fail;
-        if (current is not null && current.Alive && Reachable(look, gun, current, aimHead) && stuckFrames < 120) return current;
+        if (current is not null && current.Alive && Reachable(look, gun, current, aimHead) && stuckFrames < StuckFrames) return current;
         stuckFrames = 0;
         BotTarget? best = null;
         float bestScore = float.MaxValue;
@@ -212,8 +231,12 @@ public sealed class MissionBot : Behaviour
         var eye = camera.Transform.Position;
         var gravity = Physics.Gravity;
         var changed = ScopedGun.HasShot ? p.Velocity : p.VelocityAfterFirstShot();
-        var (bulletDirection, seconds) = BotAim.Solve(muzzle, p.Point(aimHead), p.Velocity, changed, 1, gun.BulletSpeed, gravity, Time.DeltaTime > 0f ? Time.DeltaTime : HeadlessGame.FrameSeconds);
-        var wanted = SightFor(eye, muzzle, bulletDirection, look.Transform);
+        float dt = Time.DeltaTime > 0f ? Time.DeltaTime : HeadlessGame.FrameSeconds;
+        var (bulletDirection, seconds) = BotAim.Solve(muzzle, p.Point(aimHead), p.Velocity, changed, 1, gun.BulletSpeed, gravity, dt);
+
+        // The turn shows next frame, when the target has walked on a frame: steer for that shot.
+        var (nextDirection, _) = BotAim.Solve(muzzle, p.Point(aimHead) + (p.Velocity * dt), p.Velocity, changed, 1, gun.BulletSpeed, gravity, dt);
+        var wanted = SightFor(eye, muzzle, nextDirection, look.Transform);
         var now = BulletDirection(eye, muzzle, camera.Transform.Forward, look.Transform);
         error = BotAim.Between(now, bulletDirection);
         clear = PathClear(muzzle, now, gun.BulletSpeed, gravity, seconds, p, look.Transform);
@@ -304,17 +327,24 @@ public sealed class MissionBot : Behaviour
         return MathF.Atan(BotTarget.Allowance(aimHead) / distance) * Angles.RadToDeg;
     }
 
-    /// <summary>Zooms so the target's whole body fills a good part of the view.</summary>
+    /// <summary>Zooms so the view spans some 20 metres about the target: the target and who is near it.</summary>
     private void Zoom(BotTarget p, ScopedGun gun)
     {
         float distance = Vector3.Distance(AimOrigin(gun).Position, p.Point(false));
-        float fov = Math.Clamp(2f * MathF.Atan(6f / distance) * Angles.RadToDeg, MissionHudBuilder.ZoomIn, 20f);
+        float fov = Math.Clamp(2f * MathF.Atan(ViewHalfWidth / distance) * Angles.RadToDeg, MissionHudBuilder.ZoomIn, 20f);
         var slider = Ui.Find<Slider>("ZoomSlider");
         if (slider is null || MathF.Abs(slider.Value - fov) < 1f) return;
         Ui.SetSlider("ZoomSlider", fov);
     }
 
-    private void Breathe(bool hold) => Input.SetKey(Key.LeftShift, hold);
+    private void Breathe(bool hold)
+    {
+        holdingBreath = hold;
+        Input.SetKey(Key.LeftShift, hold);
+    }
+
+    /// <summary>The held breath has settled the aim (or there is no breath left to hold).</summary>
+    private static bool Steady(LookController look) => look.BreathState.Hold >= SettledHold || !look.BreathState.IsHolding && look.Breath < 0.1f;
 
     private void FireIntoTheSky(LookController look, ScopedGun gun)
     {

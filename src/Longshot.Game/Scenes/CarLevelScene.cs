@@ -99,7 +99,7 @@ public sealed class CarLevelScene : Scene
     {
         var rig = runtime.CreateObject("BodyCam");
         View(runtime, rig, "Bonnet View", new Vector3(0f, 1.2f, 0.8f), 0f);
-        View(runtime, rig, "Jump View", new Vector3(13f, 3f, 9f), 0f);
+        View(runtime, rig, "Jump View", new Vector3(13f, 4f, -6f), 0f);
         View(runtime, rig, "Finish View", new Vector3(-5f, 1.6f, 8f), 14f);
         return rig;
     }

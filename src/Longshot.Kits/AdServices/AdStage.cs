@@ -26,7 +26,6 @@ internal sealed class AdStage
     private long nextSequence;
     private int releaseFrame = -1;
     private bool cursorWasLocked;
-
     private int seenLoads;
 
     private AdStage(Runtime runtime)
@@ -44,8 +43,6 @@ internal sealed class AdStage
     public object? ScreenOwner { get; private set; }
 
     public bool IsScreenBusy => Screen is not null;
-
-    public int PendingReports => queue.Count;
 
     /// <summary>Banners of every service that are shown or may be shown again, oldest first.</summary>
     public IReadOnlyList<BannerStrip> Banners => banners;
@@ -125,8 +122,21 @@ internal sealed class AdStage
         if (due.Count == 0) return;
         queue.RemoveRange(kept, queue.Count - kept);
         due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var r in due) r.Action();
+        foreach (var r in due) Deliver(r.Action);
         due.Clear();
+    }
+
+    /// <summary>A handler that fails is logged, as a failing script is; the reports after it still run.</summary>
+    private void Deliver(Action report)
+    {
+        try
+        {
+            report();
+        }
+        catch (Exception e) when (Runtime.CatchScriptErrors)
+        {
+            Runtime.Log.Error($"An ad report failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -55,11 +55,6 @@ internal sealed class HouseAdView : Behaviour
         return view;
     }
 
-    /// <summary>Real seconds the advert has been up.</summary>
-    internal float Elapsed => elapsed;
-
-    internal AdvertKind Kind => plan.Kind;
-
     /// <summary>The close button is up: a card after its wait, a video after its end.</summary>
     internal bool CanClose => !closed && elapsed >= closableAfter && (plan.Endless || elapsed >= videoSeconds);
 

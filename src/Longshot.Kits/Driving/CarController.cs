@@ -48,6 +48,9 @@ public sealed class CarController : Behaviour
     /// <summary>Bounce frequency of the sprung body, in hertz; the spring rate follows the mass.</summary>
     public float SpringFrequency { get; set; } = 2f;
 
+    /// <summary>How much stiffer than the spring the bump stop is, once a wheel has used its travel.</summary>
+    public float BumpStopStiffness { get; set; } = 25f;
+
     /// <summary>Share of critical damping; 1 settles without a bounce.</summary>
     public float DampingRatio { get; set; } = 0.55f;
 
@@ -217,7 +220,7 @@ public sealed class CarController : Behaviour
         float load = MathF.Max(0f, (spring * compression) - (damper * Vector3.Dot(pointVelocity, up)));
 
         // Past its travel the wheel is on the bump stop, which is far stiffer.
-        if (compression > SuspensionTravel) load += 8f * spring * (compression - SuspensionTravel);
+        if (compression > SuspensionTravel) load += BumpStopStiffness * spring * (compression - SuspensionTravel);
 
         var normal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
         var along = Vectors.NormalizedOrZero(wheelForward - (normal * Vector3.Dot(wheelForward, normal)));

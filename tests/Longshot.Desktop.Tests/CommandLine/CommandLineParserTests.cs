@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Tests.CommandLine;
 
 public class CommandLineParserTests
 {
-    private static readonly Func<string, bool> Scenes = name => name is "Sandbox" or "MainMenue";
+    private static readonly Func<string, bool> Scenes = name => name is "Sandbox" or "MainMenue" or "CarLevel";
 
     private static ParseResult Parse(string line) =>
         CommandLineParser.Parse(line.Length == 0 ? [] : line.Split(' '), Scenes);

@@ -65,7 +65,7 @@ public class BatchSetTests
         r.Material = wood;
         batches.Sync(runtime.Render, released);
         Assert.Equal(1, Find(Mesh.Box, wood).Count);
-        Assert.DoesNotContain(batches.Batches, b => b.Key.Mesh == Mesh.Box && b.Key.Texture == TextureKind.None);
+        Assert.DoesNotContain(batches.Batches, b => b.Key.Mesh == Mesh.Box && b.Key.Look.Texture == TextureKind.None);
     }
 
     [Fact]
@@ -90,5 +90,5 @@ public class BatchSetTests
     }
 
     private InstanceBatch Find(Mesh mesh, Material material) =>
-        Assert.Single(batches.Batches, b => b.Key.Mesh == mesh && b.Key.Texture == material.Texture && !b.Key.ViewModel && !b.Transparent);
+        Assert.Single(batches.Batches, b => b.Key.Mesh == mesh && b.Key.Look.Texture == material.Texture && !b.Key.ViewModel && !b.Transparent);
 }

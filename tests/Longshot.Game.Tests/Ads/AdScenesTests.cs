@@ -121,6 +121,36 @@ public class AdScenesTests
         Assert.True(MissionGame.Shown(t.Controller.pausePanel));
     }
 
+    [Fact]
+    public void Card_OverAPlayingMission_TakesTheMouse_FreesTheCursor_AndHandsItBack()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Step(2);
+        Assert.True(t.Runtime.Input.CursorLocked);
+        var manager = AdsManager.Instance;
+        manager.ShowInterstitial();
+        t.Game.Step(40);
+        manager.ShowInterstitial();
+        t.Step(2);
+        Assert.False(t.Runtime.Input.CursorLocked);
+        t.Game.Step(AdvertFrames(AdvertTimes.CardCloseAfterSeconds));
+        Kits.Shooting.ScopedGun.HasShot = false;
+
+        var close = t.Runtime.Ui.Find<Button>("Close Ad")!;
+        var input = t.Runtime.Input;
+        input.SetMousePosition(t.Runtime.Ui.CanvasToWindow(close.CanvasRect.Center));
+        t.Step();
+        input.SetMouseButton(Engine.Input.MouseButton.Left, true);
+        t.Step();
+        input.SetMouseButton(Engine.Input.MouseButton.Left, false);
+        t.Step(2);
+
+        Assert.False(PrimaryAdService.Of(t.Runtime).Testing.IsShowing);
+        Assert.False(input.Captured);
+        Assert.True(input.CursorLocked);
+        Assert.False(Kits.Shooting.ScopedGun.HasShot);
+    }
+
     private static int AdvertFrames(float seconds) => (int)System.MathF.Ceiling(seconds * 60f) + 2;
 
     /// <summary>A mission won and its complete panel up, the panel's loads settled.</summary>

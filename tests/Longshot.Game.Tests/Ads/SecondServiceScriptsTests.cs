@@ -1,6 +1,7 @@
 using Longshot.Engine.UI;
 using Longshot.Game.Ads;
 using Longshot.Game.Scenes;
+using Longshot.Kits.AdServices;
 using Xunit;
 
 namespace Longshot.Game.Tests.Ads;
@@ -136,6 +137,7 @@ public class SecondServiceScriptsTests
         t.Step();
         Assert.Equal(["Addstrt"], t.Lines);
         Assert.True(script.IsTestMode);
+        Assert.Equal(VideoAdService.VideoPlacement, script.placementId);
         Assert.True(t.Video.TestMode);
         t.Mark();
         script.ShowInterstitialAd();

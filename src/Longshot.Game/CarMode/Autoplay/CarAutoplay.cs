@@ -205,7 +205,7 @@ public sealed class CarAutoplay : Behaviour
         Locate(points, position);
 
         float speed = driven.ForwardSpeed;
-        float lookahead = Math.Clamp(8f + (MathF.Abs(speed) * 0.35f), 10f, 30f);
+        float lookahead = points[routeIndex].Kind == RouteKind.Loop ? 8f : Math.Clamp(8f + (MathF.Abs(speed) * 0.35f), 10f, 30f);
         var target = Ahead(points, position, lookahead);
         var local = driven.Transform.InverseTransformPoint(target);
         float distanceSquared = MathF.Max(1f, (local.X * local.X) + (local.Z * local.Z));
@@ -261,11 +261,18 @@ public sealed class CarAutoplay : Behaviour
         return false;
     }
 
+    /// <summary>The point of the route the given distance further along it — along the route, not as the crow flies, or a loop's far side would look near.</summary>
     private Vector3 Ahead(List<RoutePoint> points, Vector3 position, float distance)
     {
-        for (int i = routeIndex; i < points.Count; i++)
+        float left = distance;
+        var from = position;
+        for (int i = routeIndex + 1; i < points.Count; i++)
         {
-            if (Vector3.Distance(points[i].Position, position) >= distance) return points[i].Position;
+            var to = points[i].Position;
+            float step = Vector3.Distance(from, to);
+            if (step >= left) return from + ((to - from) * (left / step));
+            left -= step;
+            from = to;
         }
 
         return points[^1].Position;

@@ -19,8 +19,8 @@ public static class CarBuilder
     /// <summary>The car's origin rides this far above the road.</summary>
     public const float RideHeight = 0.6f;
 
-    public static readonly Vector3 ChassisSize = new(1.8f, 0.7f, 4.2f);
-    public static readonly Vector3 ChassisCentre = new(0f, 0.15f, 0f);
+    public static readonly Vector3 ChassisSize = new(1.8f, 0.6f, 4.2f);
+    public static readonly Vector3 ChassisCentre = new(0f, 0.3f, 0f);
 
     private static readonly Vector3[] Mounts = [new(-0.8f, 0.1f, 1.3f), new(0.8f, 0.1f, 1.3f), new(-0.8f, 0.1f, -1.3f), new(0.8f, 0.1f, -1.3f)];
 

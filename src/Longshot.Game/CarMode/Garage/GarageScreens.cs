@@ -68,7 +68,7 @@ public sealed class GarageScreens
 
         w.Ui.Button(box, "SniperButton", new Rect(24, y, 352, 56), "SNIPER MISSIONS", menu.main_menu, ButtonStyle.Secondary);
         menu.Total_coins = w.CoinPill(box, "Menu Coins", 1280 - CarUi.Margin - 168 - CarUi.Margin, CarUi.Margin - 112);
-        w.Ui.Label(canvas, "Menu Brand", new Rect(CarUi.Margin, CarUi.Margin, 600, 64), "LONGSHOT  STUNTS", TypeSize.Title, bold: true);
+        w.Ui.Label(box, "Menu Brand", new Rect(0, CarUi.Margin - 112, 600, 64), "LONGSHOT  STUNTS", TypeSize.Title, bold: true);
     }
 
     private void CarBrowser()
@@ -186,14 +186,16 @@ public sealed class GarageScreens
             var (name, tint) = CarModels.Paints[i];
             var swatch = w.Ui.Button(box, $"Paint {i}", new Rect(24 + (i * 136), 96, 120, 96), string.Empty, () => menu.selectColor(colour), ButtonStyle.Secondary);
             swatch.Color = tint;
-            w.Ui.Label(swatch.GameObject, $"Paint {i} Name", new Rect(0, 64, 120, 32), name, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+            var strip = w.Ui.Fill(swatch.GameObject, $"Paint {i} Strip", new Rect(0, 64, 120, 32), Color.Black.WithAlpha(0.45f), 8f);
+            w.Ui.Label(strip.GameObject, $"Paint {i} Name", new Rect(0, 0, 120, 32), name, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
             if (i > 0) w.Ui.Image(swatch.GameObject, $"Paint {i} Lock", new Rect(44, 16, 32, 32), MenuArt.Lock);
             buttons[i] = swatch;
         }
 
         menu.ColorBtn = buttons;
         var original = w.Ui.Button(box, "PaintDefault", new Rect(24 + (buttons.Length * 136), 96, 120, 96), string.Empty, () => menu.selectColor(Menucontroller.DefaultColor), ButtonStyle.Secondary);
-        w.Ui.Label(original.GameObject, "PaintDefault Name", new Rect(0, 64, 120, 32), "Original", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+        var originalStrip = w.Ui.Fill(original.GameObject, "PaintDefault Strip", new Rect(0, 64, 120, 32), Color.Black.WithAlpha(0.45f), 8f);
+        w.Ui.Label(originalStrip.GameObject, "PaintDefault Name", new Rect(0, 0, 120, 32), "Original", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
         menu.cardefault = original;
         menu.cardefaultcolor = new Color[CarModels.Count];
         menu.Carbody = new Material[CarModels.Count];
@@ -206,11 +208,15 @@ public sealed class GarageScreens
         original.Color = CarModels.All[0].Paint;
         w.Ui.Button(box, "PaintDoneButton", new Rect(1216 - 24 - 168, 136, 168, 56), "DONE", () => menu.Button_string("select_Color"));
 
-        var notOwned = w.Dialog(canvas, "Paint Preview Panel", "Preview only", "This paint is on show but not for sale yet. Keep it on to try it, or take it off again.", UiPalette.Primary);
-        w.DialogButtons(notOwned,
-            ("KeepPaintButton", "KEEP ON", () => notOwned.Root.SetActive(false), ButtonStyle.Secondary, 168f),
-            ("CancelPaintButton", "TAKE OFF", menu.cancel_color, ButtonStyle.Primary, 168f));
-        menu.buy_ColorPanel = notOwned.Root;
+        // A slim notice at the top, so the car wearing the paint stays in view.
+        var notOwned = w.Ui.Panel(canvas, "Paint Preview Panel", new Rect(280, CarUi.Margin, 720, 120));
+        w.Ui.Fill(notOwned.GameObject, "Paint Preview Accent", new Rect(0, 0, 720, 6), UiPalette.Primary, 3f);
+        w.Ui.Label(notOwned.GameObject, "Paint Preview Title", new Rect(24, 16, 360, 40), "Preview only", TypeSize.Button, bold: true);
+        w.Ui.Label(notOwned.GameObject, "Paint Preview Message", new Rect(24, 56, 360, 56), "This paint is on show, not for sale yet. Keep it on to try it, or take it off.", TypeSize.Caption, TextAlign.TopLeft, UiPalette.MutedText);
+        w.Ui.Button(notOwned.GameObject, "KeepPaintButton", new Rect(400, 32, 144, 56), "KEEP ON", () => notOwned.GameObject.SetActive(false), ButtonStyle.Secondary);
+        w.Ui.Button(notOwned.GameObject, "CancelPaintButton", new Rect(560, 32, 136, 56), "TAKE OFF", menu.cancel_color);
+        notOwned.GameObject.SetActive(false);
+        menu.buy_ColorPanel = notOwned.GameObject;
         box.SetActive(false);
     }
 

@@ -19,24 +19,29 @@ namespace Longshot.Game.CarMode.Garage;
 public static class GarageSet
 {
     /// <summary>Where the menu's camera stands and looks while the main panel is up.</summary>
-    public static readonly Vector3 MenuEye = new(-30f, 5f, -58f);
-    public static readonly Vector3 MenuTarget = new(10f, 7f, -4f);
+    public static readonly Vector3 MenuEye = new(-10f, 6.5f, -80f);
+    public static readonly Vector3 MenuTarget = new(-21f, 4f, -22f);
 
     /// <summary>Where it stands in the garage, looking at the turntable.</summary>
-    public static readonly Vector3 GarageEye = new(-3.8f, 2.3f, -7.4f);
-    public static readonly Vector3 GarageTarget = new(0.6f, 0.9f, 0f);
+    public static readonly Vector3 GarageEye = new(-3.4f, 2.5f, -6.4f);
+    public static readonly Vector3 GarageTarget = new(0.9f, 0.35f, 0.4f);
 
     private static readonly Vector3 DoorEye = new(0f, 3.2f, -22f);
     private static readonly Vector3 InsideStart = new(-1.5f, 2.9f, -10.5f);
 
     private static readonly Material Floor = new("Garage Floor", Color.FromHex("#2E3440"), TextureKind.Checker) { Tiling = 1f };
-    private static readonly Material Wall = new("Garage Wall", Color.FromHex("#3B4453"), TextureKind.Concrete);
+    private static readonly Material Wall = new("Garage Wall", Color.FromHex("#5A6577"), TextureKind.Concrete);
+    private static readonly Material Outside = new("Garage Outside", Color.FromHex("#D9D4C7"), TextureKind.Concrete);
+    private static readonly Material Poster = new("Garage Poster", Color.FromHex("#2F6FD6"));
+    private static readonly Material Tyre = new("Garage Tyre", Color.FromHex("#1B1B1E"));
+    private static readonly Material Leaves = new("Park Leaves", Color.FromHex("#3F7F3A"));
+    private static readonly Material Bark = new("Park Bark", Color.FromHex("#7A5533"), TextureKind.Wood);
     private static readonly Material Accent = new("Garage Accent", Color.FromHex("#F2A93B"));
     private static readonly Material Panel = new("Garage Light", Color.FromHex("#F5F1E6")) { Emissive = true };
     private static readonly Material Table = new("Garage Turntable", Color.FromHex("#1C2129"));
     private static readonly Material TableRing = new("Garage Turntable Ring", Color.FromHex("#4CD3F5")) { Emissive = true };
     private static readonly Material Lawn = new("Park Lawn", Color.FromHex("#5E9A48"), TextureKind.Grass) { Tiling = 0.2f };
-    private static readonly Material Tarmac = new("Park Tarmac", Color.FromHex("#3A3D42"), TextureKind.Asphalt) { Tiling = 0.2f };
+    private static readonly Material Tarmac = new("Park Tarmac", Color.FromHex("#4A4D52"), TextureKind.Asphalt) { Tiling = 0.2f };
 
     /// <summary>Builds the world and returns the turntable's three cars (hidden) and the menu camera.</summary>
     public static (GameObject[] Cars, GameObject Camera) Build(Runtime runtime)
@@ -65,7 +70,8 @@ public static class GarageSet
     private static void Ground(Runtime runtime)
     {
         Box(runtime, "Lawn", new Vector3(0f, -0.05f, 0f), new Vector3(600f, 0.1f, 600f), Lawn);
-        Box(runtime, "Forecourt", new Vector3(0f, 0.01f, -40f), new Vector3(60f, 0.02f, 60f), Tarmac);
+        Box(runtime, "Driveway", new Vector3(0f, 0.01f, -40f), new Vector3(11f, 0.02f, 56f), Tarmac);
+        Box(runtime, "Park Road", new Vector3(0f, 0.01f, -70f), new Vector3(140f, 0.02f, 10f), Tarmac);
     }
 
     /// <summary>The garage: a hall with a wide door towards the park, striped walls, lights and the turntable inside.</summary>
@@ -80,6 +86,12 @@ public static class GarageSet
         Box(runtime, "Garage Front Right", new Vector3(9f, 4f, -12.25f), new Vector3(7f, 8f, 0.5f), Wall);
         Box(runtime, "Garage Lintel", new Vector3(0f, 7f, -12.25f), new Vector3(11f, 2f, 0.5f), Wall);
         Box(runtime, "Garage Sign", new Vector3(0f, 7f, -12.6f), new Vector3(9f, 1.2f, 0.2f), Accent);
+        Box(runtime, "Garage Skin Left", new Vector3(-9f, 4f, -12.55f), new Vector3(7.1f, 8.1f, 0.1f), Outside);
+        Box(runtime, "Garage Skin Right", new Vector3(9f, 4f, -12.55f), new Vector3(7.1f, 8.1f, 0.1f), Outside);
+        Box(runtime, "Garage Skin Side", new Vector3(-12.55f, 4f, 0f), new Vector3(0.1f, 8.1f, 25f), Outside);
+        Box(runtime, "Garage Skin Roof", new Vector3(0f, 8.55f, 0f), new Vector3(25.2f, 0.1f, 25.2f), Outside);
+        for (int i = 0; i < 3; i++) Box(runtime, "Back Poster", new Vector3((i - 1) * 7f, 4f, 11.9f), new Vector3(5f, 3f, 0.1f), i == 1 ? Accent : Poster);
+        for (int i = 0; i < 5; i++) Shape(runtime, "Tyre Stack", Mesh.Cylinder, new Vector3(10.6f, 0.22f + (i * 0.42f), 8f), new Vector3(1.3f, 0.4f, 1.3f), Tyre, null);
         foreach (float x in (ReadOnlySpan<float>)[-12f, 12f])
         {
             Box(runtime, "Wall Stripe", new Vector3(x * 0.99f, 1.2f, 0f), new Vector3(0.1f, 0.3f, 24f), Accent);
@@ -95,16 +107,20 @@ public static class GarageSet
     {
         var park = runtime.CreateObject("Stunt Park");
         var route = park.AddComponent<TrackRoute>();
-        var b = new TrackBuilder(runtime, park, new Vector3(18f, 0.02f, -70f), route) { Width = 8f };
+        var b = new TrackBuilder(runtime, park, new Vector3(22f, 0.02f, -56f), route) { Width = 8f };
         b.Straight(40f, 100f, rails: false, surface: TrackPalette.RoadSide);
         b.Loop(9f, 10f, 100f);
         b.Straight(30f, 100f, rails: false, surface: TrackPalette.RoadSide);
-        var kicker = new TrackBuilder(runtime, park, new Vector3(-18f, 0.02f, -30f), route) { Width = 8f };
+        var kicker = new TrackBuilder(runtime, park, new Vector3(-16f, 0.02f, -58f), route) { Width = 8f };
         kicker.Kicker(10f, 2.5f, 80f);
         var scenery = new TrackScenery(runtime, b, 5);
-        scenery.Star(new Vector3(22f, 24f, -50f), 2f);
-        scenery.Star(new Vector3(-18f, 9f, -12f), 3f, axis: 1);
-        scenery.TyreSign(new Vector3(-34f, 9f, -10f));
+        scenery.Star(new Vector3(27f, 22f, -15f), 2f);
+        scenery.Star(new Vector3(-12f, 12f, -36f), 3f, axis: 1);
+        var flyer = CarBuilder.Model(runtime, 1, "Park Jumper", null, out _);
+        flyer.Transform.Position = new Vector3(-16f, 3.9f, -44.5f);
+        flyer.Transform.Rotation = Rotations.Euler(-16f, 6f, -8f);
+        for (int i = 0; i < 14; i++) Tree(runtime, new Vector3(-60f + (i * 9f) + ((i % 3) * 2f), 0f, 24f + ((i % 4) * 5f)));
+        for (int i = 0; i < 8; i++) Tree(runtime, new Vector3(40f + ((i % 2) * 9f), 0f, -100f + (i * 12f)));
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector3(-40f + (i * 14f), 0f, 30f);
@@ -176,6 +192,12 @@ public static class GarageSet
         return euler with { Y = yaw };
     }
 
+    private static void Tree(Runtime runtime, Vector3 at)
+    {
+        Box(runtime, "Tree Trunk", at + new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f), Bark);
+        Shape(runtime, "Tree Crown", Mesh.Sphere, at + new Vector3(0f, 5.2f, 0f), new Vector3(4.6f, 4.2f, 4.6f), Leaves, null);
+    }
+
     private static void Box(Runtime runtime, string name, Vector3 centre, Vector3 size, Material material)
     {
         var go = runtime.CreateObject(name);
@@ -186,7 +208,7 @@ public static class GarageSet
         renderer.Static = true;
     }
 
-    private static void Shape(Runtime runtime, string name, Mesh mesh, Vector3 local, Vector3 size, Material material, Transform parent)
+    private static void Shape(Runtime runtime, string name, Mesh mesh, Vector3 local, Vector3 size, Material material, Transform? parent)
     {
         var go = runtime.CreateObject(name, parent);
         go.Transform.LocalPosition = local;

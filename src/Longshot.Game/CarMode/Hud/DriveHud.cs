@@ -1,17 +1,22 @@
 using System;
-using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.UI;
 using Longshot.Kits.Driving;
 
 namespace Longshot.Game.CarMode.Hud;
 
-/// <summary>The level's readouts: the speed, and the boost button, which dims while a boost runs.</summary>
+/// <summary>
+/// The level's readouts: the speed, and the boost button, which dims while a boost runs. During a cut-scene
+/// view the on-screen controls step aside for the picture; the keys and a pad still drive.
+/// </summary>
 public sealed class DriveHud : Behaviour
 {
     public GameController? controller;
     public Label? speed;
     public Button? boost;
+
+    /// <summary>The driving controls, put away while a cut-scene view stands in for the driving camera.</summary>
+    public GameObject? controls;
 
     private int shownSpeed = -1;
 
@@ -24,9 +29,11 @@ public sealed class DriveHud : Behaviour
         if (speed is not null && kmh != shownSpeed)
         {
             shownSpeed = kmh;
-            speed.Text = kmh.ToString(CultureInfo.InvariantCulture);
+            speed.Text = NumberText.Of(kmh);
         }
 
         if (boost is not null && boost.Interactable != gc.isReady) boost.Interactable = gc.isReady;
+        bool driving = gc.main_cam is null || gc.main_cam.ActiveSelf;
+        if (controls is not null && controls.ActiveSelf != driving) controls.SetActive(driving);
     }
 }

@@ -20,13 +20,14 @@ public static class LevelHud
     {
         var w = new CarUi(runtime);
         var canvas = w.Ui.Canvas("Car Canvas");
-        Readouts(w, canvas, gc, levelTitle);
-        Controls(w, canvas, gc);
+        var controls = w.Group(canvas, "Driving Controls", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+        Readouts(w, canvas, controls, gc, levelTitle);
+        Controls(w, controls, gc);
         Panels(w, canvas, gc);
         canvas.AddComponent<LevelKeys>().controller = gc;
     }
 
-    private static void Readouts(CarUi w, GameObject canvas, GameController gc, string levelTitle)
+    private static void Readouts(CarUi w, GameObject canvas, GameObject controls, GameController gc, string levelTitle)
     {
         gc.coinsText = w.CoinPill(canvas, "Coins Pill", CarUi.Margin, CarUi.Margin);
         var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 536, 28), UiPalette.Panel.WithAlpha(0.6f), 14f);
@@ -34,7 +35,7 @@ public static class LevelHud
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 
-        var gauge = w.Ui.Fill(canvas, "Speed Gauge", new Rect(560, 624, 160, 64), UiPalette.Panel, 16f);
+        var gauge = w.Ui.Fill(controls, "Speed Gauge", new Rect(560, 624, 160, 64), UiPalette.Panel, 16f);
         var speed = w.Ui.Label(gauge.GameObject, "Speed Value", new Rect(12, 4, 96, 56), "0", TypeSize.Heading, TextAlign.MiddleRight, bold: true);
         w.Caption(gauge.GameObject, "Speed Unit", new Rect(112, 20, 40, 32), "km/h");
 
@@ -43,16 +44,17 @@ public static class LevelHud
         gc.steer_btn = steerIcon;
         gc.btnss = [CarArt.ButtonsMode, CarArt.WheelMode];
 
-        var (boost, _) = w.IconButton(canvas, "BoostButton", new Rect(1048, 432, 88, 72), CarArt.Boost, gc.boostss, ButtonStyle.Primary, 40f);
+        var (boost, _) = w.IconButton(controls, "BoostButton", new Rect(1048, 432, 88, 72), CarArt.Boost, gc.boostss, ButtonStyle.Primary, 40f);
         var hud = canvas.AddComponent<DriveHud>();
         hud.controller = gc;
         hud.speed = speed;
         hud.boost = boost;
+        hud.controls = controls;
     }
 
     private static void Controls(CarUi w, GameObject canvas, GameController gc)
     {
-        var touch = canvas.AddComponent<TouchDrive>();
+        var touch = canvas.Transform.Root.GameObject.AddComponent<TouchDrive>();
         touch.controller = gc;
         touch.gas = Pedal(w, canvas, "GasPedal", new Rect(1160, PedalTop, 88, 168), CarArt.Gas);
         touch.brake = Pedal(w, canvas, "BrakePedal", new Rect(1040, PedalTop + 64, 104, 104), CarArt.Brake);

@@ -210,7 +210,7 @@ public static class TrackLevels
     {
         b.Coins(5, 9f, ahead: 20f);
         b.Straight(160f, 125f);
-        b.Loop(12f, 14f, 125f);
+        b.Loop(14f, 14f, 125f);
         b.Straight(60f, 130f);
         b.Checkpoint();
         b.Coins(5, 8f);
