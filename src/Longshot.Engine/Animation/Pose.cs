@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Longshot.Engine.Animation;
@@ -25,7 +26,7 @@ public sealed class Pose
     /// <summary>Back to the rest pose.</summary>
     public void Clear()
     {
-        System.Array.Clear(angles);
+        Array.Clear(angles);
         HipsOffset = Vector3.Zero;
     }
 

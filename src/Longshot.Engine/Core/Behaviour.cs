@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
         }
         catch (Exception e) when (Runtime.CatchScriptErrors)
         {
-            Runtime.Log.Error($"{GetType().Name}.{stepName} on '{Name}': {e.GetType().Name}: {e.Message}");
+            Runtime.Behaviours.ReportError(this, stepName, e);
         }
     }
 }

@@ -17,6 +17,13 @@ public sealed class BehaviourRegistry
 
     internal BehaviourRegistry(Runtime runtime) => this.runtime = runtime;
 
+    private enum FrameStep
+    {
+        Update,
+        LateUpdate,
+        Gui,
+    }
+
     public int Count => all.Count;
 
     internal IReadOnlyList<Behaviour> All => all;
@@ -52,59 +59,11 @@ public sealed class BehaviourRegistry
         }
     }
 
-    internal void RunUpdates()
-    {
-        int count = all.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = all[i];
-            if (!b.Started || !b.IsLive) continue;
-            try
-            {
-                b.Update();
-            }
-            catch (Exception e) when (runtime.CatchScriptErrors)
-            {
-                ReportError(b, nameof(Behaviour.Update), e);
-            }
-        }
-    }
+    internal void RunUpdates() => RunEach(FrameStep.Update, null);
 
-    internal void RunLateUpdates()
-    {
-        int count = all.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = all[i];
-            if (!b.Started || !b.IsLive) continue;
-            try
-            {
-                b.LateUpdate();
-            }
-            catch (Exception e) when (runtime.CatchScriptErrors)
-            {
-                ReportError(b, nameof(Behaviour.LateUpdate), e);
-            }
-        }
-    }
+    internal void RunLateUpdates() => RunEach(FrameStep.LateUpdate, null);
 
-    internal void RunGui(UI.ImmediateGui gui)
-    {
-        int count = all.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = all[i];
-            if (!b.Started || !b.IsLive) continue;
-            try
-            {
-                b.OnGui(gui);
-            }
-            catch (Exception e) when (runtime.CatchScriptErrors)
-            {
-                ReportError(b, nameof(Behaviour.OnGui), e);
-            }
-        }
-    }
+    internal void RunGui(UI.ImmediateGui gui) => RunEach(FrameStep.Gui, gui);
 
     internal void RemoveDestroyed()
     {
@@ -115,4 +74,37 @@ public sealed class BehaviourRegistry
 
     internal void ReportError(Behaviour b, string step, Exception e) =>
         runtime.Log.Error($"{b.GetType().Name}.{step} on '{b.Name}': {e.GetType().Name}: {e.Message}");
+
+    private static string NameOf(FrameStep step) => step switch
+    {
+        FrameStep.Update => nameof(Behaviour.Update),
+        FrameStep.LateUpdate => nameof(Behaviour.LateUpdate),
+        _ => nameof(Behaviour.OnGui),
+    };
+
+    /// <summary>One of the frame's walks over every started, live behaviour; a switch picks the step, so the walk allocates nothing.</summary>
+    private void RunEach(FrameStep step, UI.ImmediateGui? gui)
+    {
+        int count = all.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = all[i];
+            if (!b.Started || !b.IsLive) continue;
+            try
+            {
+                Run(b, step, gui);
+            }
+            catch (Exception e) when (runtime.CatchScriptErrors)
+            {
+                ReportError(b, NameOf(step), e);
+            }
+        }
+    }
+
+    private static void Run(Behaviour b, FrameStep step, UI.ImmediateGui? gui)
+    {
+        if (step == FrameStep.Update) b.Update();
+        else if (step == FrameStep.LateUpdate) b.LateUpdate();
+        else b.OnGui(gui!);
+    }
 }

@@ -250,20 +250,16 @@ public sealed class Transform : Component
         MathF.Abs(s.Y) < 1e-9f ? 1e-9f : s.Y,
         MathF.Abs(s.Z) < 1e-9f ? 1e-9f : s.Z);
 
+    /// <summary>
+    /// A subtree already dirty stops the walk: its world matrices are worked out again on the next read anyway,
+    /// so a script moving one object every frame costs one step, not a walk of everything under it.
+    /// </summary>
     private void MarkDirty()
     {
         Version++;
         if (worldDirty) return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        Version++;
-        if (worldDirty) return;
-        worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void UpdateWorld()

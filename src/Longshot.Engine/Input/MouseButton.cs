@@ -1,5 +1,6 @@
 namespace Longshot.Engine.Input;
 
+/// <summary>The mouse buttons the game reads.</summary>
 public enum MouseButton
 {
     Left = 0,

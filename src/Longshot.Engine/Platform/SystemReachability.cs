@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO;
 
 namespace Longshot.Engine.Platform;
@@ -46,7 +47,7 @@ public sealed class SystemReachability : IReachability
                 var f = line.Split('\t', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 // Iface Destination Gateway Flags ...; a default route has destination 00000000 and the up flag.
                 if (f.Length < 4 || f[1] != "00000000") continue;
-                if (!int.TryParse(f[3], System.Globalization.NumberStyles.HexNumber, null, out var flags) || (flags & 1) == 0) continue;
+                if (!int.TryParse(f[3], NumberStyles.HexNumber, null, out var flags) || (flags & 1) == 0) continue;
                 if (f[0] == "lo") continue;
                 if (InterfaceUp(f[0])) return Reachability.ReachableViaLocalAreaNetwork;
             }

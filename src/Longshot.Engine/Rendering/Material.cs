@@ -19,7 +19,13 @@ public sealed class Material
 
     public TextureKind Texture { get; set; }
 
-    /// <summary>Pattern repeats per metre (or per face for boxes).</summary>
+    /// <summary>
+    /// How densely the pattern is laid, as a multiplier on the count of its cells at their natural size: along
+    /// each side a face holds its length × <see cref="Tiling"/> ÷ the natural cell size, rounded to whole cells
+    /// and at least one, so 2 fits twice as many cells of half the size. Road markings keep their cell count
+    /// across the road.
+    /// Anything not positive and finite draws as 1.
+    /// </summary>
     public float Tiling { get; set; } = 1f;
 
     /// <summary>Lit by itself: ignores sun, shade and fog (lamps, muzzle flash, lit signs).</summary>

@@ -169,7 +169,7 @@ internal sealed class Scheduler
         }
         catch (Exception ex) when (runtime.CatchScriptErrors)
         {
-            runtime.Log.Error($"{owner.GetType().Name}.{e.MethodName} on '{owner.Name}': {ex.GetType().Name}: {ex.Message}");
+            runtime.Behaviours.ReportError(owner, e.MethodName!, ex);
         }
     }
 

@@ -9,17 +9,3 @@ public static class Wait
     /// <summary>Resumes after real seconds, even at time scale 0.</summary>
     public static WaitSeconds RealSeconds(float seconds) => new(seconds, true);
 }
-
-/// <summary>A wait in game or real seconds.</summary>
-public sealed class WaitSeconds
-{
-    public WaitSeconds(float seconds, bool real)
-    {
-        Seconds = seconds;
-        Real = real;
-    }
-
-    public float Seconds { get; }
-
-    public bool Real { get; }
-}

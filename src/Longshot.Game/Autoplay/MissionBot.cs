@@ -176,7 +176,9 @@ public sealed class MissionBot : Behaviour
         Zoom(current, gun);
         Breathe(error < HoldWithin);
         if (!clear) stuckFrames++;
-        Trace?.Invoke($"{frames} {current.Root.Name} err={error:0.0000} allow={Allowed(current, gun, aimHead):0.0000} clear={clear} steady={Steady(look)} kick={gun.Kick:0.00} v={current.Velocity.Length():0.0}");
+        var cam = gun.Camera!.Transform;
+        float sightD = Physics.Raycast(cam.Position, cam.Forward, SightRange, out var sh, look.Transform) ? sh.Distance : -1f;
+        Trace?.Invoke($"{frames} {current.Root.Name} err={error:0.0000} allow={Allowed(current, gun, aimHead):0.0000} clear={clear} steady={Steady(look)} kick={gun.Kick:0.00} v={current.Velocity.Length():0.0} off={BotAim.Between(cam.Forward, current.Point(aimHead) - cam.Position):0.000} sightD={sightD:0.0} targetD={Vector3.Distance(cam.Position, current.Point(aimHead)):0.0} hit={sh.Collider?.Name}");
         if (!clear || error > Allowed(current, gun, aimHead) || gun.Kick > 0.02f || !Steady(look)) return;
         Ui.Click("FireButton");
     }

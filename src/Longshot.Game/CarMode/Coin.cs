@@ -20,9 +20,6 @@ public sealed class Coin : Behaviour
     private Animator? anim;
     private bool collected;
 
-    /// <summary>Picked up already: it plays out its pick-up and counts nothing more.</summary>
-    public bool Collected => collected;
-
     protected override void Start() => anim = GetComponent<Animator>();
 
     protected override void Update() => Player?.Transform.Rotate(SpinDegreesPerSecond * Time.DeltaTime, 0f, 0f);

@@ -5,8 +5,10 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Timing;
 using Longshot.Engine.UI;
+using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Frontend;
 
@@ -26,30 +28,20 @@ public sealed class LevelScript : Behaviour
     /// <summary>Seconds after a page change before that page's overlay group shows.</summary>
     public const float OverlayDelay = 1.5f;
 
-    private const string Briefing0 = "Your Mission is to kill a drug dealer .He is  wearing green cap. Kill him before he escape your sight";
-    private const string Briefing1 = "Alice is our agent working for a drug lord .We have spotted her in a local market. Kill her before she escape your sight ";
-    private const string Briefing2 = "Two enemy snipers are spotting firing on people from roof top kill them before thay kill some one.Note kill the second one imediatly after killing first sniper";
-    private const string Briefing3 = " Mr,s Andy is a gernalist he is selling some secret information to a drug dealer kill them both before they escape your sight  ";
-    private const string Briefing4 = "A drug addict is holding his wife hostage our agents 001 and 002 are trying to convince him but it seem its not working kill the person holding his wife hostage";
-    private const string Briefing5 = "We have intelligence report that three gangsters are protecting a specific amunation warehouse kill them alll so that security force could cary the operation further";
-    private const string Briefing6 = "Four prisoners have escaped from Jail and are woundreing in the city kill them  all as all of them are wanted crimnal dont let any prisoner escape your sight";
-    private const string Briefing7 = "Kill all the Five people on the roof top as they are a hurdle to an air operation which is to be carried against a furious gang";
-    private const string Briefing8 = "Some gansters have blocked the road and not allowing anyone two pass kill them alll before they kill someone";
-
-    /// <summary>The missions this screen knows, in the order of their indices.</summary>
+    /// <summary>The missions this screen knows, in the order of their indices, with their titles and briefings.</summary>
     public static readonly IReadOnlyList<LevelEntry> Missions =
     [
-        new(0, "Drug Dealer", "30", 0, "Complete", string.Empty, Briefing0),
-        new(1, "Double Agent", "50", 1, "Completed", "InCompleted", Briefing1),
-        new(2, "Crazy Snipers", "70", 2, "Complete", "InComplete", Briefing2),
-        new(3, "Secret Information", "90", 3, "Completed", "InComplete", Briefing3),
-        new(4, "Hostage", "130", 4, "Completed", "InCompleted", Briefing4),
-        new(5, "Ware House", "150", 5, "Completed", "InCompleted", Briefing5),
-        new(6, "Prison Escape", "170", 6, "Completed", "InCompleted", Briefing6),
-        new(7, "Roof Top", "200", 7, "Completed", "InCompleted", Briefing7),
-        new(8, "Road Block", "250", 8, "Completed", "InCompleted", Briefing8),
-        new(17, "Drug Dealer", "30", 0, "Complete", string.Empty, Briefing0),
-        new(18, "Hostage", "130", 18, "Completed", "InCompleted", Briefing4),
+        new(0, MissionTexts.Title(0), "30", 0, "Complete", string.Empty, MissionTexts.Briefing(0)),
+        new(1, MissionTexts.Title(1), "50", 1, "Completed", "InCompleted", MissionTexts.Briefing(1)),
+        new(2, MissionTexts.Title(2), "70", 2, "Complete", "InComplete", MissionTexts.Briefing(2)),
+        new(3, MissionTexts.Title(3), "90", 3, "Completed", "InComplete", MissionTexts.Briefing(3)),
+        new(4, MissionTexts.Title(4), "130", 4, "Completed", "InCompleted", MissionTexts.Briefing(4)),
+        new(5, MissionTexts.Title(5), "150", 5, "Completed", "InCompleted", MissionTexts.Briefing(5)),
+        new(6, MissionTexts.Title(6), "170", 6, "Completed", "InCompleted", MissionTexts.Briefing(6)),
+        new(7, MissionTexts.Title(7), "200", 7, "Completed", "InCompleted", MissionTexts.Briefing(7)),
+        new(8, MissionTexts.Title(8), "250", 8, "Completed", "InCompleted", MissionTexts.Briefing(8)),
+        new(17, MissionTexts.Title(17), "30", 0, "Complete", string.Empty, MissionTexts.Briefing(17)),
+        new(18, MissionTexts.Title(18), "130", 18, "Completed", "InCompleted", MissionTexts.Briefing(18)),
     ];
 
     public Label? MainTittle;
@@ -98,8 +90,8 @@ public sealed class LevelScript : Behaviour
 
     protected override void Update()
     {
-        coinsShown.Show(coinstext, Prefs.GetInt("Coins"));
-        diamondsShown.Show(diamondstext, Prefs.GetInt("Diamonds"));
+        coinsShown.Show(coinstext, Prefs.GetInt(Shop.CoinsKey));
+        diamondsShown.Show(diamondstext, Prefs.GetInt(Shop.DiamondsKey));
     }
 
     public void LevelSelection(int index)

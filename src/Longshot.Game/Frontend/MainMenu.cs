@@ -16,9 +16,10 @@ namespace Longshot.Game.Frontend;
 /// <summary>
 /// The main menu: its panels, the first-run grant, the mission list unlocked up to the furthest mission
 /// reached, the rifle carousel, the switches, the packages and the start of the chosen mission after the
-/// loading panel. Most buttons go through <see cref="Button_Click"/>.
+/// loading panel. Most buttons go through <see cref="Button_Click"/>. The packages' shop and the walk back
+/// through the panels live in their own files.
 /// </summary>
-public sealed class MainMenu : Behaviour
+public sealed partial class MainMenu : Behaviour
 {
     public const string TryKey = "try";
     public const string LevelsKey = "levels";
@@ -209,67 +210,6 @@ public sealed class MainMenu : Behaviour
         Panels.Hide(Mainpanel);
     }
 
-    public void package(string name)
-    {
-        var item = ShopCatalog.Find(ShopCatalog.Packages, name);
-        if (item is null) return;
-        switch (Shop.Check(Prefs, item))
-        {
-            case OfferVerdict.AlreadyOwned:
-                NoticePanel.Show(AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-                break;
-            case OfferVerdict.NotEnough:
-                NoticePanel.Show(GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-                break;
-            case OfferVerdict.Ready:
-                yesValue = item.Name;
-                NoticePanel.Show(ConformationPAnnel, ShopNotice.Confirm(item));
-                break;
-        }
-    }
-
-    /// <summary>Confirms the offered package; ownership and balances are tested again first, so nothing is charged that cannot be paid.</summary>
-    public void YesButton()
-    {
-        var item = ShopCatalog.Find(ShopCatalog.Packages, yesValue);
-        if (item is null) return;
-        var verdict = Shop.Check(Prefs, item);
-        Panels.Hide(ConformationPAnnel);
-        if (verdict == OfferVerdict.AlreadyOwned)
-        {
-            NoticePanel.Show(AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-            return;
-        }
-
-        if (verdict == OfferVerdict.NotEnough)
-        {
-            NoticePanel.Show(GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-            return;
-        }
-
-        Shop.Charge(Prefs, item, out coins, out diamonds);
-        yesValue = string.Empty;
-    }
-
-    public void pkgpanelopen() => Panels.Show(pkgpanel);
-
-    public void pkgpanelclose() => Panels.Hide(pkgpanel);
-
-    public void crosspakagepanel()
-    {
-        playy();
-        Panels.Hide(pkgpanel);
-        Panels.Hide(GetCoinsPanel);
-    }
-
-    public void alreadypurchaseOK() => Panels.Hide(AlreadyPurchased);
-
-    public void watchaddback()
-    {
-        Panels.Hide(GetCoinsPanel);
-        Panels.Hide(ConformationPAnnel);
-    }
-
     public void Soundclick() => Flip(MenuSound.SoundKey, Audioo, null);
 
     public void MusicClick() => Flip(MenuSound.MusicKey, music1, musicc);
@@ -351,57 +291,5 @@ public sealed class MainMenu : Behaviour
         Panels.SetImage(icon, wasOff);
         if (music is not null) MenuSound.SetMusic(music, wasOff);
         Prefs.SetInt(key, wasOff ? 0 : 1);
-    }
-
-    /// <summary>
-    /// Closes the top panel: the quit panel, the mission list, the settings or the rifle carousel, back to the
-    /// menu panel; failing those, the top notice, the package panel, the store or a step of the upgrade screen.
-    /// </summary>
-    private void BackStep()
-    {
-        if (Panels.IsShown(quitPanel))
-        {
-            Panels.Hide(quitPanel);
-            Panels.Show(menuPanel);
-        }
-        else if (Panels.IsShown(levelSelection))
-        {
-            Panels.Hide(levelSelection);
-            Panels.Show(menuPanel);
-            Panels.Hide(missionStartBtn);
-            Panels.Hide(objectives);
-        }
-        else if (Panels.IsShown(Options))
-        {
-            Panels.Hide(Options);
-            Panels.Show(menuPanel);
-        }
-        else if (Panels.IsShown(weaponSelection))
-        {
-            Panels.Show(menuPanel);
-            Panels.Hide(weaponSelection);
-            Panels.Hide(WeaponGerag);
-            Panels.Show(maincam);
-        }
-        else
-        {
-            CloseOverlay();
-        }
-    }
-
-    private void CloseOverlay()
-    {
-        if (Panels.IsShown(AlreadyPurchased)) alreadypurchaseOK();
-        else if (Panels.IsShown(GetCoinsPanel) || Panels.IsShown(ConformationPAnnel)) watchaddback();
-        else if (Panels.IsShown(pkgpanel)) pkgpanelclose();
-        else if (Panels.IsShown(weaponpanel))
-        {
-            Panels.Show(Mainpanel);
-            Panels.Hide(weaponpanel);
-        }
-        else if (Panels.IsShown(upgradeScreen) && gunSelection is not null)
-        {
-            gunSelection.BackStep();
-        }
     }
 }

@@ -1,4 +1,6 @@
 using System;
+using System.Globalization;
+using Longshot.Engine.Core;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Frontend;
@@ -9,7 +11,7 @@ namespace Longshot.Game.Frontend;
 /// player's clicks would; on the mission selection screen, "mission N" picks mission N. Nothing happens
 /// without a name.
 /// </summary>
-public sealed class PanelOpener : Engine.Core.Behaviour
+public sealed class PanelOpener : Behaviour
 {
     public string? panel;
 
@@ -18,7 +20,7 @@ public sealed class PanelOpener : Engine.Core.Behaviour
         if (string.IsNullOrEmpty(panel)) return;
         if (GetComponent<LevelScript>() is { } levels)
         {
-            if (panel.StartsWith("mission ", StringComparison.Ordinal) && int.TryParse(panel.AsSpan(8), System.Globalization.CultureInfo.InvariantCulture, out int mission)) levels.LevelSelection(mission);
+            if (panel.StartsWith("mission ", StringComparison.Ordinal) && int.TryParse(panel.AsSpan(8), CultureInfo.InvariantCulture, out int mission)) levels.LevelSelection(mission);
             return;
         }
 

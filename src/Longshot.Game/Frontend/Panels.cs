@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
@@ -17,7 +18,7 @@ public static class Panels
     public static bool IsShown(GameObject? go) => go is not null && go.Exists && go.ActiveInHierarchy;
 
     /// <summary>An item of a list of scene objects, or null outside it.</summary>
-    public static T? At<T>(System.Collections.Generic.IReadOnlyList<T>? list, int index) where T : class =>
+    public static T? At<T>(IReadOnlyList<T>? list, int index) where T : class =>
         list is not null && index >= 0 && index < list.Count ? list[index] : null;
 
     /// <summary>Enables or disables the image on an object (a switch icon shows while its image is on).</summary>

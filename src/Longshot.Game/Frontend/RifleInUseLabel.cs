@@ -1,4 +1,6 @@
+using System;
 using Longshot.Engine.Core;
+using Longshot.Engine.Storage;
 using Longshot.Engine.UI;
 using Longshot.Game.Weapons;
 
@@ -19,9 +21,9 @@ public sealed class RifleInUseLabel : Behaviour
     protected override void Update() => Refresh();
 
     /// <summary>The rifle the slots pick.</summary>
-    public static StoreRifle InUse(Engine.Storage.PreferenceStore prefs)
+    public static StoreRifle InUse(PreferenceStore prefs)
     {
-        System.ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(prefs);
         foreach (var rifle in StoreRifle.All)
         {
             if (prefs.GetInt(rifle.SlotKey) == 1) return rifle;

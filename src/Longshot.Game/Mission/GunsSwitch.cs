@@ -18,11 +18,5 @@ public sealed class GunsSwitch : Behaviour
 
     public void Gun3() => Show(3);
 
-    private void Show(int index)
-    {
-        SceneObjects.Set(Sniper0, index == 0);
-        SceneObjects.Set(Sniper1, index == 1);
-        SceneObjects.Set(Sniper2, index == 2);
-        SceneObjects.Set(Sniper3, index == 3);
-    }
+    private void Show(int index) => SceneObjects.ShowOne(index, Sniper0, Sniper1, Sniper2, Sniper3);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Mathematics;
@@ -34,7 +35,7 @@ public static class MissionContentBuilder
         ArgumentNullException.ThrowIfNull(random);
         foreach (var area in areas)
         {
-            var mission = runtime.CreateObject("Mission " + area.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), levels);
+            var mission = runtime.CreateObject("Mission " + area.Mission.ToString(CultureInfo.InvariantCulture), levels);
             mission.Transform.LocalPosition = area.Centre;
             Props(runtime, mission.Transform, area, random);
             mission.SetActive(false);

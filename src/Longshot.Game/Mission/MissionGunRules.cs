@@ -1,3 +1,4 @@
+using System;
 using Longshot.Engine.Core;
 using Longshot.Game.State;
 using Longshot.Kits.Shooting;
@@ -14,7 +15,7 @@ public sealed class MissionGunRules : IGunRules
 
     public void OnGunStarted(ScopedGun gun)
     {
-        System.ArgumentNullException.ThrowIfNull(gun);
+        ArgumentNullException.ThrowIfNull(gun);
         var prefs = gun.Runtime.Prefs;
         if (prefs.GetInt("Gun2") == 1) gun.SemiAutomatic = true;
         if (prefs.GetInt("Automatic") == 1) gun.SemiAutomatic = true;

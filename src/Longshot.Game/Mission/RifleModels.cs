@@ -7,20 +7,21 @@ using Longshot.Game.Content.Menu;
 namespace Longshot.Game.Mission;
 
 /// <summary>
-/// The mission's rifles, built from boxes and tubes in the colours the menus draw them in: the olive sniper
-/// rifle with its scope and bipod, the black M4 with its rail and carry handle, the AK-47 with its wooden
-/// furniture and curved magazine, and the pump shotgun. Muzzle along +Z, the trigger at the origin, metres.
+/// The mission's rifles, built from boxes and tubes in the colours the menus draw them in (<see cref="RifleArt"/>):
+/// the olive sniper rifle with its scope and bipod, the black M4 with its rail and carry handle, the AK-47 with
+/// its wooden furniture and curved magazine, and the pump shotgun. Muzzle along +Z, the trigger at the origin,
+/// metres.
 /// </summary>
 public static class RifleModels
 {
-    private static readonly Material Steel = new("Rifle steel", Color.FromHex("#2B3036"));
-    private static readonly Material DarkSteel = new("Rifle dark steel", Color.FromHex("#1A1D21"));
-    private static readonly Material Edge = new("Rifle edge", Color.FromHex("#5A626C"));
-    private static readonly Material Olive = new("Rifle olive", Color.FromHex("#4E5A34"));
-    private static readonly Material DarkOlive = new("Rifle dark olive", Color.FromHex("#394227"));
-    private static readonly Material Wood = new("Rifle wood", Color.FromHex("#8A5530"));
-    private static readonly Material DarkWood = new("Rifle dark wood", Color.FromHex("#643B1F"));
-    private static readonly Material Lens = new("Rifle lens", Color.FromHex("#4CD3F5")) { Emissive = true };
+    private static readonly Material Steel = new("Rifle steel", RifleArt.Steel);
+    private static readonly Material DarkSteel = new("Rifle dark steel", RifleArt.DarkSteel);
+    private static readonly Material Edge = new("Rifle edge", RifleArt.Edge);
+    private static readonly Material Olive = new("Rifle olive", RifleArt.Olive);
+    private static readonly Material DarkOlive = new("Rifle dark olive", RifleArt.DarkOlive);
+    private static readonly Material Wood = new("Rifle wood", RifleArt.Wood);
+    private static readonly Material DarkWood = new("Rifle dark wood", RifleArt.DarkWood);
+    private static readonly Material Lens = new("Rifle lens", RifleArt.Lens) { Emissive = true };
 
     /// <summary>Builds one rifle under the parent; its muzzle is the child named "Muzzle".</summary>
     public static GameObject Build(Runtime runtime, Transform parent, RifleKind kind, string name, bool viewModel = true)

@@ -1,11 +1,11 @@
 using System.Collections.Generic;
-using System.Globalization;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Frontend;
 using Longshot.Game.State;
+using Longshot.Game.Weapons;
 using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Mission;
@@ -19,8 +19,8 @@ public sealed partial class SceneController : Behaviour
 {
     public const float SlowTimeScale = 0.01f;
     public const float EndWaitSeconds = 2.5f;
-    public const string SoundKey = "Sound";
-    public const string LevelsKey = "levels";
+    public const string SoundKey = MenuSound.SoundKey;
+    public const string LevelsKey = MainMenu.LevelsKey;
 
     static SceneController() => RunStatics.Register(static () =>
     {
@@ -91,7 +91,7 @@ public sealed partial class SceneController : Behaviour
     private bool misstarget = true;
     private bool pausing = true;
     private int level;
-    private int shownCoins = int.MinValue;
+    private CachedNumber coinsShown;
 
     /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
     public bool IsSlowed => pausing;
@@ -164,7 +164,7 @@ public sealed partial class SceneController : Behaviour
     public void Gun3() => ShowRifle(3);
 
     /// <summary>Takes a copy of the player's coins.</summary>
-    public void extracoins() => coinss = Prefs.GetInt("Coins");
+    public void extracoins() => coinss = Prefs.GetInt(Shop.CoinsKey);
 
     protected override void Awake()
     {
@@ -228,21 +228,9 @@ public sealed partial class SceneController : Behaviour
         LookLimit.MinimumX = setup.MinimumX;
     }
 
-    private void ShowCoins()
-    {
-        int value = Prefs.GetInt("Coins");
-        if (coins is null || value == shownCoins) return;
-        shownCoins = value;
-        coins.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowCoins() => coinsShown.Show(coins, Prefs.GetInt(Shop.CoinsKey));
 
-    private void ShowRifle(int index)
-    {
-        SceneObjects.Set(Sniper0, index == 0);
-        SceneObjects.Set(Sniper1, index == 1);
-        SceneObjects.Set(Sniper2, index == 2);
-        SceneObjects.Set(Sniper3, index == 3);
-    }
+    private void ShowRifle(int index) => SceneObjects.ShowOne(index, Sniper0, Sniper1, Sniper2, Sniper3);
 
     private void PlayCue(AudioClip? clip)
     {

@@ -100,11 +100,11 @@ public sealed class CarLevelScene : Scene
         var rig = runtime.CreateObject("BodyCam");
         View(runtime, rig, "Bonnet View", new Vector3(0f, 1.2f, 0.8f), 0f);
         View(runtime, rig, "Jump View", new Vector3(13f, 4f, -6f), 0f);
-        View(runtime, rig, "Finish View", new Vector3(-5f, 1.6f, 8f), 14f);
+        View(runtime, rig, "Finish View", new Vector3(-5f, 1.6f, 8f), 14f).AimRight = 3.2f;
         return rig;
     }
 
-    private static void View(Runtime runtime, GameObject rig, string name, Vector3 offset, float orbit)
+    private static CutView View(Runtime runtime, GameObject rig, string name, Vector3 offset, float orbit)
     {
         var view = runtime.CreateObject(name, rig.Transform);
         var camera = view.AddComponent<Camera>();
@@ -115,5 +115,6 @@ public sealed class CarLevelScene : Scene
         cut.Offset = offset;
         cut.Orbit = orbit;
         view.SetActive(false);
+        return cut;
     }
 }

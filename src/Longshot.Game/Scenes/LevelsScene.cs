@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
@@ -34,12 +35,7 @@ public sealed class LevelsScene : Scene
     {
         var cam = runtime.CreateObject("Main Camera");
         cam.AddComponent<Camera>();
-        var music = runtime.CreateObject("Levels Music");
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = SoundBank.MenuMusic;
-        source.Loop = true;
-        source.PlayOnAwake = true;
-        source.Volume = 0.35f;
+        var music = MenuMusic.Create(runtime, "Levels Music");
 
         var screen = runtime.CreateObject("Levels");
         screen.AddComponent<AudioSource>();
@@ -71,7 +67,7 @@ public sealed class LevelsScene : Scene
         script.coinstext = w.Pill(canvas, "Levels Coins", right - (2 * MenuWidgets.PillWidth) - MenuWidgets.Gap, MenuWidgets.Margin, MenuArt.Coin, UiPalette.Coins);
 
         BuildDetails(w, canvas, script);
-        screen.AddComponent<PanelOpener>().panel = System.Environment.GetEnvironmentVariable(MainMenueScene.OpenPanelVariable);
+        screen.AddComponent<PanelOpener>().panel = Environment.GetEnvironmentVariable(MainMenueScene.OpenPanelVariable);
     }
 
     private static void BuildFirstPage(MenuWidgets w, GameObject page, LevelScript script)
@@ -124,7 +120,7 @@ public sealed class LevelsScene : Scene
         button.OnClick.AddListener(() => script.LevelSelection(mission));
         float pictureHeight = rect.Height - 88f;
         // The first page's pictures are set by the screen as it opens; the second page shows its own at once.
-        bool shownOpen = page.Name.EndsWith("Stronghold", System.StringComparison.Ordinal) && entry.OpenFrom <= LevelScript.StoredOpenCount;
+        bool shownOpen = page.Name.EndsWith("Stronghold", StringComparison.Ordinal) && entry.OpenFrom <= LevelScript.StoredOpenCount;
         w.Ui.Image(button.GameObject, "LevelPicture " + id, new Rect(8, 8, rect.Width - 16, pictureHeight), shownOpen ? MenuArt.MissionCard : MenuArt.LockedCard);
         var number = w.Ui.Label(button.GameObject, "LevelNumber " + id, new Rect(16, pictureHeight + 16, 64, 32), (mission + 1).ToString("00", CultureInfo.InvariantCulture), TypeSize.Button, bold: true);
         button.Label = number;

@@ -1,5 +1,6 @@
 using System;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Frontend;
@@ -62,19 +63,28 @@ public sealed partial class MainMenueScene
                     w.Body(card, id + " Holds " + g, new Rect(56, y, cardWidth - 80, 32), ShopCatalog.TitleOf(item.Grants[g]), TextAlign.MiddleLeft);
                 }
 
-                w.Caption(card, id + " Price Caption", new Rect(24, 184, cardWidth - 48, 24), "Price");
-                w.PriceTag(card, id + " Price", 24, 208, item.Coins, item.Diamonds);
                 var itemName = item.Name;
-                var button = w.Ui.Button(card, name + "Buy" + item.Name, new Rect(24, cardHeight - 24 - 56, cardWidth - 48, 56), "BUY", () => buy(itemName));
-                var owned = w.Badge(card, id + " Owned", new Rect(24, cardHeight - 24 - 56, 160, 56), "Owned");
-                var mark = card.AddComponent<OwnedMark>();
-                mark.Key = item.Name;
-                mark.ownedBadge = owned;
-                mark.buyButton = button.GameObject;
+                PriceAndBuy(card, id, name + "Buy" + item.Name, item, cardWidth, cardHeight, 184, () => buy(itemName));
             }
 
             panel.SetActive(false);
             return panel;
+        }
+
+        /// <summary>
+        /// A shop card's price, from <paramref name="priceY"/> down, and at its foot the buy button, which gives way
+        /// to an owned badge once the item is the player's.
+        /// </summary>
+        private void PriceAndBuy(GameObject card, string id, string buttonName, ShopItem item, float width, float height, float priceY, Action buy)
+        {
+            w.Caption(card, id + " Price Caption", new Rect(24, priceY, width - 48, 24), "Price");
+            w.PriceTag(card, id + " Price", 24, priceY + 24, item.Coins, item.Diamonds);
+            var button = w.Ui.Button(card, buttonName, new Rect(24, height - 24 - 56, width - 48, 56), "BUY", buy);
+            var owned = w.Badge(card, id + " Owned", new Rect(24, height - 24 - 56, 160, 56), "Owned");
+            var mark = card.AddComponent<OwnedMark>();
+            mark.Key = item.Name;
+            mark.ownedBadge = owned;
+            mark.buyButton = button.GameObject;
         }
 
         /// <summary>The confirmation, get-coins and already-owned notices of one shop.</summary>
@@ -92,10 +102,10 @@ public sealed partial class MainMenueScene
             return (confirm, coins, already);
         }
 
-        private static Engine.Rendering.Color TierColour(int tier) => tier switch
+        private static Color TierColour(int tier) => tier switch
         {
-            0 => Engine.Rendering.Color.FromHex("#C98B5A"),
-            1 => Engine.Rendering.Color.FromHex("#C9D1DA"),
+            0 => Color.FromHex("#C98B5A"),
+            1 => Color.FromHex("#C9D1DA"),
             _ => UiPalette.Coins,
         };
     }

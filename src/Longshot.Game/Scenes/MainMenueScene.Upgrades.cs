@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
@@ -40,11 +42,11 @@ public sealed partial class MainMenueScene
             var screen = w.Group(canvas, "Upgrade Screen", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
             menu.upgradeScreen = screen;
             var gun = screen.AddComponent<GunSelection>();
-            screen.AddComponent<Engine.Audio.AudioSource>();
+            screen.AddComponent<AudioSource>();
             var shop = screen.AddComponent<PakagesControll>();
             menu.gunSelection = gun;
             gun.pakages = shop;
-            gun.click = Engine.Audio.SoundBank.Click;
+            gun.click = SoundBank.Click;
             gun.musicc = menu.musicc;
             gun.coinstext = coins;
             gun.diamondstext = diamonds;
@@ -139,7 +141,7 @@ public sealed partial class MainMenueScene
             gun.damagePanel = pages[1];
             gun.scopePanel = pages[2];
             gun.automaticPanel = pages[3];
-            System.Action[] open = [gun.Ammo, gun.Damge, gun.Scope, gun.Auto];
+            Action[] open = [gun.Ammo, gun.Damge, gun.Scope, gun.Auto];
             for (int p = 0; p < UpgradePages.Length; p++)
             {
                 var button = w.Ui.Button(panel, UpgradePages[p].Tab, new Rect(24 + (p * (176 + 16)), 24, 176, 56), UpgradePages[p].Title, open[p], ButtonStyle.Secondary);
@@ -159,14 +161,7 @@ public sealed partial class MainMenueScene
             var card = w.Ui.Fill(page, id, new Rect(slot * (width + 24), 0, width, height), UiPalette.Secondary.WithAlpha(0.55f), 12f).GameObject;
             w.Ui.Label(card, id + " Name", new Rect(24, 24, width - 48, 40), item.Title, TypeSize.Button, bold: true);
             w.Body(card, id + " Text", new Rect(24, 80, width - 48, 96), UpgradeTexts[item.Name]).Color = UiPalette.MutedText;
-            w.Caption(card, id + " Price Caption", new Rect(24, 272, width - 48, 24), "Price");
-            w.PriceTag(card, id + " Price", 24, 296, item.Coins, item.Diamonds);
-            var button = w.Ui.Button(card, "BuyUpgrade" + item.Name, new Rect(24, height - 24 - 56, width - 48, 56), "BUY", () => shop.Upgrade(itemName));
-            var owned = w.Badge(card, id + " Owned", new Rect(24, height - 24 - 56, 160, 56), "Owned");
-            var mark = card.AddComponent<OwnedMark>();
-            mark.Key = item.Name;
-            mark.ownedBadge = owned;
-            mark.buyButton = button.GameObject;
+            PriceAndBuy(card, id, "BuyUpgrade" + item.Name, item, width, height, 272, () => shop.Upgrade(itemName));
         }
     }
 }

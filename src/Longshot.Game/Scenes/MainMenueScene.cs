@@ -31,9 +31,6 @@ public sealed partial class MainMenueScene : Scene
 
     public override void Build(Runtime runtime) => new Builder(runtime).Build();
 
-    private static string Title(int mission) =>
-        mission >= 0 && mission < MissionTexts.Titles.Count ? MissionTexts.Titles[mission] : string.Empty;
-
     /// <summary>One build of the menu; the buttons' actions hold on to what it made.</summary>
     private sealed partial class Builder
     {
@@ -48,12 +45,7 @@ public sealed partial class MainMenueScene : Scene
         {
             var cam = runtime.CreateObject("Main Camera");
             cam.AddComponent<Camera>();
-            var music = runtime.CreateObject("Menu Music");
-            var source = music.AddComponent<AudioSource>();
-            source.Clip = SoundBank.MenuMusic;
-            source.Loop = true;
-            source.PlayOnAwake = true;
-            source.Volume = 0.35f;
+            var music = MenuMusic.Create(runtime, "Menu Music");
 
             var menuObject = runtime.CreateObject("Main Menu");
             menuObject.AddComponent<AudioSource>();
@@ -140,7 +132,7 @@ public sealed partial class MainMenueScene : Scene
                 var number = button.Label!;
                 number.Rect = new Rect(16, 8, 80, 40);
                 number.Alignment = TextAlign.MiddleLeft;
-                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), Title(i), TextAlign.TopLeft, UiPalette.Text);
+                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionTexts.Title(i), TextAlign.TopLeft, UiPalette.Text);
                 title.Wrap = true;
                 var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + i.ToString(CultureInfo.InvariantCulture), new Rect(bw - 40, 12, 24, 24), MenuArt.Lock);
                 var badge = button.GameObject.AddComponent<LockBadge>();

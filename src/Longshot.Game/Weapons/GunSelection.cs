@@ -150,44 +150,14 @@ public sealed class GunSelection : Behaviour
     public void package(string pkg)
     {
         var item = ShopCatalog.Find(ShopCatalog.UpgradeScreen, pkg);
-        if (item is null) return;
-        bool rifle = item == ShopCatalog.Gun2;
-        switch (Shop.Check(Prefs, item))
-        {
-            case OfferVerdict.AlreadyOwned:
-                NoticePanel.Show(rifle ? AlreadyPurchased1 : AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-                break;
-            case OfferVerdict.NotEnough:
-                NoticePanel.Show(rifle ? GetCoinsPanel1 : GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-                break;
-            case OfferVerdict.Ready:
-                yesValue = item.Name;
-                NoticePanel.Show(rifle ? ConformationPAnnel1 : ConformationPAnnel, ShopNotice.Confirm(item));
-                break;
-        }
+        if (item is not null && NoticesFor(item).Offer(Prefs, item)) yesValue = item.Name;
     }
 
     /// <summary>Confirms the pending item after testing ownership and balances again; a failed test charges nothing.</summary>
     public void YesButton()
     {
         var item = ShopCatalog.Find(ShopCatalog.UpgradeScreen, yesValue);
-        if (item is null) return;
-        bool rifle = item == ShopCatalog.Gun2;
-        var verdict = Shop.Check(Prefs, item);
-        Panels.Hide(rifle ? ConformationPAnnel1 : ConformationPAnnel);
-        switch (verdict)
-        {
-            case OfferVerdict.AlreadyOwned:
-                NoticePanel.Show(rifle ? AlreadyPurchased1 : AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-                break;
-            case OfferVerdict.NotEnough:
-                NoticePanel.Show(rifle ? GetCoinsPanel1 : GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-                break;
-            default:
-                Shop.Charge(Prefs, item, out coins, out diamonds);
-                yesValue = string.Empty;
-                break;
-        }
+        if (item is not null && NoticesFor(item).Buy(Prefs, item, ref coins, ref diamonds)) yesValue = string.Empty;
     }
 
     public void alreadypurchaseOK() => Panels.Hide(AlreadyPurchased);
@@ -234,6 +204,11 @@ public sealed class GunSelection : Behaviour
         if (anim is not null) anim.Controller = mechanism1;
         StartSequence(Back());
     }
+
+    /// <summary>The second rifle has notices of its own; the packages share the other set.</summary>
+    private OfferPanels NoticesFor(ShopItem item) => item == ShopCatalog.Gun2
+        ? new(ConformationPAnnel1, GetCoinsPanel1, AlreadyPurchased1)
+        : new(ConformationPAnnel, GetCoinsPanel, AlreadyPurchased);
 
     private void ClosePackages()
     {

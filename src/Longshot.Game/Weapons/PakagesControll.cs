@@ -20,46 +20,20 @@ public sealed class PakagesControll : Behaviour
     public int coins;
     public int diamonds;
 
+    private OfferPanels Notices => new(ConformationPAnnel, GetCoinsPanel, AlreadyPurchased);
+
     /// <summary>Offers an item: the already-owned panel, the get-coins panel or the confirmation panel.</summary>
     public void Upgrade(string upgradetype)
     {
         var item = ShopCatalog.Find(ShopCatalog.Upgrades, upgradetype);
-        if (item is null) return;
-        switch (Shop.Check(Prefs, item))
-        {
-            case OfferVerdict.AlreadyOwned:
-                NoticePanel.Show(AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-                break;
-            case OfferVerdict.NotEnough:
-                NoticePanel.Show(GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-                break;
-            case OfferVerdict.Ready:
-                yesValue = item.Name;
-                NoticePanel.Show(ConformationPAnnel, ShopNotice.Confirm(item));
-                break;
-        }
+        if (item is not null && Notices.Offer(Prefs, item)) yesValue = item.Name;
     }
 
     /// <summary>Confirms the offered item after testing ownership and balances again; a failed test charges nothing.</summary>
     public void YesButton()
     {
         var item = ShopCatalog.Find(ShopCatalog.Upgrades, yesValue);
-        if (item is null) return;
-        var verdict = Shop.Check(Prefs, item);
-        Panels.Hide(ConformationPAnnel);
-        switch (verdict)
-        {
-            case OfferVerdict.AlreadyOwned:
-                NoticePanel.Show(AlreadyPurchased, ShopNotice.AlreadyOwned(item));
-                break;
-            case OfferVerdict.NotEnough:
-                NoticePanel.Show(GetCoinsPanel, ShopNotice.NotEnough(item, Prefs));
-                break;
-            default:
-                Shop.Charge(Prefs, item, out coins, out diamonds);
-                yesValue = string.Empty;
-                break;
-        }
+        if (item is not null && Notices.Buy(Prefs, item, ref coins, ref diamonds)) yesValue = string.Empty;
     }
 
     public void alreadypurchaseOK() => Panels.Hide(AlreadyPurchased);

@@ -119,9 +119,6 @@ public sealed class CarController : Behaviour
     /// <summary>The input the car drove with in its last frame: keys, pad and screen together.</summary>
     public DriveInput LastInput { get; private set; }
 
-    /// <summary>The steering as the wheels have it now, −1 to 1.</summary>
-    public float Steering => steer;
-
     /// <summary>Speed along the car's forward, in m/s (negative when reversing).</summary>
     public float ForwardSpeed { get; private set; }
 
@@ -146,9 +143,6 @@ public sealed class CarController : Behaviour
     /// <summary>Wheel models to place along their travel and spin, in mount order; any may be null.</summary>
     public void SetWheelVisuals(Transform? frontLeft, Transform? frontRight, Transform? rearLeft, Transform? rearRight) =>
         wheelVisuals = [frontLeft, frontRight, rearLeft, rearRight];
-
-    /// <summary>Whether the wheel (mount order) touched the road in the last frame.</summary>
-    public bool IsWheelGrounded(int wheel) => contacts[wheel].Grounded;
 
     /// <summary>Spring compression of the wheel (mount order) in the last frame, in metres.</summary>
     public float Compression(int wheel) => contacts[wheel].Compression;

@@ -52,6 +52,16 @@ public class CarAutoplayTests
     }
 
     [Fact]
+    public void Fail_Offline_EndsThroughTheNoConnectionNotice()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel, online: false);
+        var bot = CarAutoplay.Run(game, CarAutoplayMode.Fail, 1, 0);
+        Assert.Equal(CarAutoplayOutcome.Failure, bot.Outcome);
+        Assert.False(CarGame.Shown(GameController.gc!.nointernetconnection));
+        Assert.Equal(0, bot.Continues);
+    }
+
+    [Fact]
     public void RunThatDoesNotEnd_IsATimeout()
     {
         using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);

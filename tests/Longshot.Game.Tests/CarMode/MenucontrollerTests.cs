@@ -96,7 +96,7 @@ public class MenucontrollerTests
         game.Click("NextCarButton");
         game.Click("BuyButton");
         Assert.True(CarGame.Shown(Menu.necc));
-        Assert.Contains("you have 50, this car costs 120", Menu.neccText!.Text, System.StringComparison.Ordinal);
+        Assert.Contains($"you have 50, this car costs {CarModels.All[1].Price}", Menu.neccText!.Text, System.StringComparison.Ordinal);
         Assert.Equal(50, game.Runtime.Prefs.GetInt("gamecoins"));
         Assert.Equal(0, game.Runtime.Prefs.GetInt("car1"));
         game.Step(121);

@@ -4,6 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Input;
 using Longshot.Engine.Storage;
 using Longshot.Engine.UI;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -37,6 +38,17 @@ internal sealed class TestGame : IDisposable
         }
 
         return new TestGame(HeadlessGame.Start(folder, scene), folder);
+    }
+
+    /// <summary>The main menu past its first-run grant, with these balances and any further preferences.</summary>
+    public static TestGame MenuWithBalances(int coins, int diamonds, params (string Key, int Value)[] more)
+    {
+        var prefs = new (string, int)[more.Length + 3];
+        prefs[0] = ("try", 1);
+        prefs[1] = ("Coins", coins);
+        prefs[2] = ("Diamonds", diamonds);
+        more.CopyTo(prefs, 3);
+        return Start(BuildOrder.MainMenue, prefs);
     }
 
     public T Get<T>() where T : class => Game.Runtime.FindObjectOfType<T>(includeInactive: true)

@@ -10,12 +10,7 @@ public class GunSelectionTests
 {
     private static TestGame UpgradeScreen(int coins, int diamonds, params (string Key, int Value)[] more)
     {
-        var prefs = new (string, int)[more.Length + 3];
-        prefs[0] = ("try", 1);
-        prefs[1] = ("Coins", coins);
-        prefs[2] = ("Diamonds", diamonds);
-        more.CopyTo(prefs, 3);
-        var t = TestGame.Start(BuildOrder.MainMenue, prefs);
+        var t = TestGame.MenuWithBalances(coins, diamonds, more);
         t.Click("UpgradesButton");
         return t;
     }

@@ -277,11 +277,4 @@ public sealed class CarAutoplay : Behaviour
 
         return points[^1].Position;
     }
-
-    /// <summary>The JSON line written to a text writer, for the command line.</summary>
-    public void WriteResult(TextWriter writer)
-    {
-        ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine(ResultJson());
-    }
 }

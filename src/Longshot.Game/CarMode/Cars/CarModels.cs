@@ -13,8 +13,8 @@ public static class CarModels
     public static readonly IReadOnlyList<CarModel> All =
     [
         new("Comet", "Light and eager: the starter hatch.", 0, Color.FromHex("#D64545"), 7.6f, 1.3f, CarShape.Hatch),
-        new("Bulldog", "A long hood and a big wing: the quickest off the line.", 120, Color.FromHex("#2F6FD6"), 8.6f, 1.25f, CarShape.Muscle),
-        new("Raptor", "Tall, tough, glued to the road.", 260, Color.FromHex("#F2B53B"), 8.1f, 1.5f, CarShape.Pickup),
+        new("Bulldog", "A long hood and a big wing: the quickest off the line.", 90, Color.FromHex("#2F6FD6"), 8.6f, 1.25f, CarShape.Muscle),
+        new("Raptor", "Tall, tough, glued to the road.", 200, Color.FromHex("#F2B53B"), 8.1f, 1.5f, CarShape.Pickup),
     ];
 
     /// <summary>The paint buttons: 0 is free to use; 1 to 4 can only be tried on.</summary>

@@ -22,7 +22,7 @@ public static class CarKeys
     public const GamepadButton PadSteeringMode = GamepadButton.FaceUp;
 
     /// <summary>The short line of controls the level shows.</summary>
-    public const string Hint = "Arrows/WASD drive · Space handbrake · Shift boost · C steering · Esc pause";
+    public const string Hint = "WASD or arrows drive · Space handbrake · Shift boost · C steering · Esc pause";
 
     public static bool AnyDown(InputState input, ReadOnlySpan<Key> keys, GamepadButton pad)
     {

@@ -26,11 +26,11 @@ public sealed class CarUi
     /// A dialog: the screen dimmed, a box with an accent strip, a title and a message. The dimmer is the object
     /// scripts show and hide; it starts hidden. Buttons go in the returned box, along its bottom.
     /// </summary>
-    public Dialog Dialog(GameObject parent, string name, string title, string message, Color accent, float height = 320f)
+    public Dialog Dialog(GameObject parent, string name, string title, string message, Color accent, float height = 320f, float? left = null)
     {
-        var dimmer = Ui.Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.55f));
+        var dimmer = Ui.Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.45f));
         dimmer.BlocksPointer = true;
-        var box = Ui.Panel(dimmer.GameObject, name + " Box", new Rect((UiSystem.CanvasWidth - DialogWidth) / 2f, (UiSystem.CanvasHeight - height) / 2f, DialogWidth, height));
+        var box = Ui.Panel(dimmer.GameObject, name + " Box", new Rect(left ?? ((UiSystem.CanvasWidth - DialogWidth) / 2f), (UiSystem.CanvasHeight - height) / 2f, DialogWidth, height));
         box.FillColor = box.FillColor.WithAlpha(0.97f);
         Ui.Fill(box.GameObject, name + " Accent", new Rect(0, 0, DialogWidth, 6), accent, 3f);
         Ui.Label(box.GameObject, name + " Title", new Rect(32, 24, DialogWidth - 64, 56), title, TypeSize.Heading, bold: true);

@@ -30,8 +30,8 @@ public static class LevelHud
     private static void Readouts(CarUi w, GameObject canvas, GameObject controls, GameController gc, string levelTitle)
     {
         gc.coinsText = w.CoinPill(canvas, "Coins Pill", CarUi.Margin, CarUi.Margin);
-        var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 536, 28), UiPalette.Panel.WithAlpha(0.6f), 14f);
-        w.Caption(hint.GameObject, "Controls Hint", new Rect(12, 0, 512, 28), CarKeys.Hint);
+        var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 640, 32), UiPalette.Panel.WithAlpha(0.7f), 16f);
+        w.Caption(hint.GameObject, "Controls Hint", new Rect(16, 0, 608, 32), CarKeys.Hint);
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 
@@ -96,7 +96,8 @@ public static class LevelHud
             ("FailRestartButton", "RESTART", () => gc.game_Buttons(GameController.RestartCommand), ButtonStyle.Primary, 176f));
         gc.Fail_panel = fail.Root;
 
-        var complete = w.Dialog(canvas, "Complete Panel", "Level complete!", "Coins picked up on this run are yours.", UiPalette.Success, 360f);
+        // Beside the finish view, which keeps the car to the left of the screen.
+        var complete = w.Dialog(canvas, "Complete Panel", "Level complete!", "Coins picked up on this run are yours.", UiPalette.Success, 360f, UiSystem.CanvasWidth - CarUi.DialogWidth - 48f);
         Results(w, complete, gc);
         var completeButtons = w.DialogButtons(complete,
             ("CompleteHomeButton", "HOME", () => gc.game_Buttons(GameController.HomeCommand), ButtonStyle.Secondary, 136f),

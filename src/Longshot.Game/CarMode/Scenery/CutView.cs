@@ -17,6 +17,9 @@ public sealed class CutView : Behaviour
     /// <summary>Degrees per real second the view circles the car.</summary>
     public float Orbit;
 
+    /// <summary>How far to the view's right of the car it aims, in metres, so the car sits left of centre (beside a panel).</summary>
+    public float AimRight;
+
     private CarController? car;
     private float angle;
 
@@ -31,6 +34,8 @@ public sealed class CutView : Behaviour
         var flat = Vectors.Flat(target.Forward);
         float yaw = flat.LengthSquared() > 1e-6f ? System.MathF.Atan2(flat.X, flat.Z) * Angles.RadToDeg : 0f;
         Transform.Position = target.Position + Vector3.Transform(Offset, Rotations.Euler(0f, yaw + angle, 0f));
-        Transform.LookAt(target.Position + new Vector3(0f, 0.4f, 0f));
+        var aim = target.Position + new Vector3(0f, 0.4f, 0f);
+        if (AimRight != 0f) aim += Vectors.NormalizedOrZero(Vector3.Cross(Vector3.UnitY, aim - Transform.Position)) * AimRight;
+        Transform.LookAt(aim);
     }
 }

@@ -9,18 +9,4 @@ public sealed class TrackRoute : Component
     public string Title { get; set; } = string.Empty;
 
     public List<RoutePoint> Points { get; } = new(256);
-
-    /// <summary>Index of the first point in the air over a gap, or −1.</summary>
-    public int FirstGap
-    {
-        get
-        {
-            for (int i = 0; i < Points.Count; i++)
-            {
-                if (Points[i].Kind == RouteKind.Air) return i;
-            }
-
-            return -1;
-        }
-    }
 }

@@ -142,11 +142,11 @@ public sealed class CityPalette
         foreach (var m in FortConcrete) m.Texture = kind;
     }
 
-    private Material MakeWalls(string name, string hex) => Make(name, hex, TextureKind.Windows, 1f);
+    private Material MakeWalls(string name, string hex) => Make(name, hex, TextureKind.Windows);
 
-    private Material Make(string name, string hex, TextureKind texture, float tiling = 1f)
+    private Material Make(string name, string hex, TextureKind texture)
     {
-        var m = new Material(name, Color.FromHex(hex), texture) { Tiling = tiling };
+        var m = new Material(name, Color.FromHex(hex), texture);
         all.Add(m);
         return m;
     }

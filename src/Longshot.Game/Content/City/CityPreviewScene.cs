@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
@@ -14,7 +15,7 @@ public sealed class CityPreviewScene : Scene
 
     public override void Build(Runtime runtime)
     {
-        System.ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(runtime);
         var world = runtime.CreateObject("World");
         CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
@@ -73,7 +74,7 @@ internal sealed class MarketTownDistrict
         return Near(z, MainRoadZ) || Near(z, TownZ(4)) || Near(z, TownZ(3)) || Near(x, TownX(2)) || Near(x, TownX(4));
     }
 
-    private static bool Near(float a, float b) => System.MathF.Abs(a - b) < 1f;
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1f;
 
     private void Ground(Transform root)
     {
@@ -200,7 +201,7 @@ internal sealed class MarketTownDistrict
         float z = TownZ(4);
         for (float x = TownX(0) + 14f; x < TownX(TownColumns) - 10f; x += 16f)
         {
-            if (System.MathF.Abs(((x - TownX(0)) % TownPitch) - 0f) < 10f) continue;
+            if (MathF.Abs(((x - TownX(0)) % TownPitch) - 0f) < 10f) continue;
             props.Tree(g, new Vector3(x, PavementTop, z + 6.6f), false, 0.7f);
             props.Tree(g, new Vector3(x + 8f, PavementTop, z - 6.6f), false, 0.7f);
         }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
@@ -12,7 +13,7 @@ namespace Longshot.Game.Content.City;
 /// </summary>
 internal sealed class PropBuilder
 {
-    private static readonly Quaternion WheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, System.MathF.PI / 2f);
+    private static readonly Quaternion WheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
     private readonly PieceBuilder pieces;
 
@@ -171,10 +172,10 @@ internal sealed class PropBuilder
     {
         var d = to - from;
         float length = new Vector2(d.X, d.Z).Length();
-        float yaw = System.MathF.Atan2(d.X, d.Z) * 180f / System.MathF.PI;
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var g = pieces.Group(parent, "Wall", (from + to) * 0.5f, yaw);
         pieces.Box(g, "Wall", new Vector3(0f, (height * 0.5f) - 0.2f, 0f), new Vector3(0.45f, height + 0.4f, length), P.WallConcrete, SolidKind.Wall, pieces.Shade());
-        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, System.MathF.PI / 2f);
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         pieces.Piece(g, "Wire", Mesh.Cylinder, new Vector3(0f, height + 0.28f, 0f), new Vector3(0.55f, length, 0.55f), along, P.Metal, null, 0f);
     }
 

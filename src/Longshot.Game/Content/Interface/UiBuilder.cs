@@ -7,7 +7,8 @@ namespace Longshot.Game.Content.Interface;
 
 /// <summary>
 /// Makes the game's widgets in one look: every screen builds its panels, labels and buttons through here so
-/// sizes, colours and type stay the same everywhere. Rectangles are canvas units relative to the parent.
+/// sizes, colours and type stay the same everywhere. It sets the game's own look on top of the engine's
+/// <see cref="UiSystem"/> builders. Rectangles are canvas units relative to the parent.
 /// </summary>
 public sealed class UiBuilder
 {
@@ -18,14 +19,12 @@ public sealed class UiBuilder
     /// <summary>A full-canvas root that holds a screen's widgets; it draws nothing itself.</summary>
     public GameObject Canvas(string name)
     {
-        var go = runtime.CreateObject(name);
-        var root = go.AddComponent<Panel>();
-        root.SetRect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        var root = runtime.Ui.CreatePanel(name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         root.FillColor = Color.Clear;
         root.BorderWidth = 0f;
         root.AnimateOpen = false;
         root.BlocksPointer = false;
-        return go;
+        return root.GameObject;
     }
 
     /// <summary>A panel in the interface's look; it opens with its short ease-out when shown.</summary>
@@ -50,10 +49,8 @@ public sealed class UiBuilder
 
     public Label Label(GameObject parent, string name, Rect rect, string text, float size = TypeSize.Body, TextAlign align = TextAlign.MiddleLeft, Color? color = null, bool bold = false)
     {
-        var label = Add<Label>(parent, name, rect);
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = align;
+        ArgumentNullException.ThrowIfNull(parent);
+        var label = runtime.Ui.CreateLabel(name, rect, text, size, align, parent.Transform);
         label.Bold = bold;
         label.Color = color ?? UiPalette.Text;
         return label;
@@ -63,10 +60,7 @@ public sealed class UiBuilder
     public Button Button(GameObject parent, string name, Rect rect, string text, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary, float textSize = TypeSize.Button)
     {
         var button = Add<Button>(parent, name, rect with { Height = Math.Max(rect.Height, 56f) });
-        var label = Add<Label>(button.GameObject, name + " Text", new Rect(8, 0, button.Width - 16, button.Height));
-        label.Text = text;
-        label.FontSize = textSize;
-        label.Alignment = TextAlign.MiddleCenter;
+        var label = runtime.Ui.CreateLabel(name + " Text", new Rect(8, 0, button.Width - 16, button.Height), text, textSize, TextAlign.MiddleCenter, button.Transform);
         label.Bold = true;
         button.Label = label;
         button.Style = style;
@@ -76,9 +70,8 @@ public sealed class UiBuilder
 
     public Image Image(GameObject parent, string name, Rect rect, Sprite? sprite, Color? tint = null)
     {
-        var image = Add<Image>(parent, name, rect);
-        image.Sprite = sprite;
-        image.Color = tint ?? Color.White;
+        ArgumentNullException.ThrowIfNull(parent);
+        var image = runtime.Ui.CreateImage(name, rect, tint ?? Color.White, sprite, parent.Transform);
         image.BlocksPointer = false;
         return image;
     }
@@ -86,12 +79,8 @@ public sealed class UiBuilder
     /// <summary>A slider over a range; listeners hear every change of its value.</summary>
     public Slider Slider(GameObject parent, string name, Rect rect, float min, float max, float value, SliderDirection direction = SliderDirection.LeftToRight, Action<float>? onChanged = null)
     {
-        var slider = Add<Slider>(parent, name, rect);
-        slider.Direction = direction;
-        slider.Max = Math.Max(max, slider.Min);
-        slider.Min = min;
-        slider.Max = max;
-        slider.SetValueWithoutNotify(value);
+        ArgumentNullException.ThrowIfNull(parent);
+        var slider = runtime.Ui.CreateSlider(name, rect, min, max, value, direction, parent.Transform);
         if (onChanged is not null) slider.OnValueChanged.AddListener(onChanged);
         return slider;
     }
@@ -100,9 +89,6 @@ public sealed class UiBuilder
     public T Add<T>(GameObject parent, string name, Rect rect) where T : Widget, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var go = runtime.CreateObject(name, parent.Transform);
-        var widget = go.AddComponent<T>();
-        widget.Rect = rect;
-        return widget;
+        return runtime.Ui.Create<T>(name, rect, parent.Transform);
     }
 }

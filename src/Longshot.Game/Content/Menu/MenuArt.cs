@@ -217,15 +217,7 @@ public static class MenuArt
         const int w = 224, h = 88;
         var c = new SpriteCanvas(w, h, 2);
         c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#3B5F86"), Color.FromHex("#A9C7DE"));
-        var random = new Random(3);
-        float x = 0f;
-        while (x < w)
-        {
-            float bw = random.Next(16, 34);
-            float bh = random.Next(24, 70);
-            c.FillRect(x, h - bh, bw - 2, bh, Color.FromHex("#2A3A4E"));
-            x += bw;
-        }
+        CardSkyline(c, Color.FromHex("#2A3A4E"));
 
         c.FillRing(w * 0.5f, h * 0.5f, 30, 32, Color.FromHex("#10161E").WithAlpha(0.8f));
         c.FillRect((w * 0.5f) - 0.75f, (h * 0.5f) - 28, 1.5f, 56, Color.FromHex("#10161E").WithAlpha(0.8f));
@@ -239,17 +231,23 @@ public static class MenuArt
         const int w = 224, h = 88;
         var c = new SpriteCanvas(w, h, 2);
         c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#1A2330"), Color.FromHex("#2A3441"));
+        CardSkyline(c, Color.FromHex("#141B25"));
+
+        return c.ToSprite("mission-card-locked");
+    }
+
+    /// <summary>The same row of rooftops on the open and the locked card, so a card that opens keeps its skyline.</summary>
+    private static void CardSkyline(SpriteCanvas c, Color colour)
+    {
         var random = new Random(3);
         float x = 0f;
-        while (x < w)
+        while (x < c.Width)
         {
             float bw = random.Next(16, 34);
             float bh = random.Next(24, 70);
-            c.FillRect(x, h - bh, bw - 2, bh, Color.FromHex("#141B25"));
+            c.FillRect(x, c.Height - bh, bw - 2, bh, colour);
             x += bw;
         }
-
-        return c.ToSprite("mission-card-locked");
     }
 
     private static Sprite DrawSpotlight()

@@ -1,9 +1,11 @@
 using System;
+using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
 using Longshot.Game.Frontend;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Content.Menu;
 
@@ -60,7 +62,7 @@ public sealed class MenuWidgets
     /// <summary>A pill kept current from a stored balance.</summary>
     public Label BalancePill(GameObject parent, string name, float x, float y, string key)
     {
-        bool diamonds = key == "Diamonds";
+        bool diamonds = key == Shop.DiamondsKey;
         var label = Pill(parent, name, x, y, diamonds ? MenuArt.Diamond : MenuArt.Coin, diamonds ? UiPalette.Diamonds : UiPalette.Coins);
         var balance = label.GameObject.AddComponent<BalanceLabel>();
         balance.Key = key;
@@ -72,8 +74,8 @@ public sealed class MenuWidgets
     public (Label Coins, Label Diamonds) Balances(GameObject parent, string prefix)
     {
         float right = UiSystem.CanvasWidth - Margin;
-        var diamonds = BalancePill(parent, prefix + " Diamonds", right - PillWidth, Margin, "Diamonds");
-        var coins = BalancePill(parent, prefix + " Coins", right - (2 * PillWidth) - Gap, Margin, "Coins");
+        var diamonds = BalancePill(parent, prefix + " Diamonds", right - PillWidth, Margin, Shop.DiamondsKey);
+        var coins = BalancePill(parent, prefix + " Coins", right - (2 * PillWidth) - Gap, Margin, Shop.CoinsKey);
         return (coins, diamonds);
     }
 
@@ -139,13 +141,13 @@ public sealed class MenuWidgets
         if (coins > 0)
         {
             Ui.Image(parent, name + " Coin", new Rect(at, y + 4, 24, 24), MenuArt.Coin);
-            Ui.Label(parent, name + " Coins", new Rect(at + 32, y, 72, 32), coins.ToString(System.Globalization.CultureInfo.InvariantCulture), TypeSize.Body, bold: true);
+            Ui.Label(parent, name + " Coins", new Rect(at + 32, y, 72, 32), coins.ToString(CultureInfo.InvariantCulture), TypeSize.Body, bold: true);
             at += 112f;
         }
 
         if (diamonds <= 0) return;
         Ui.Image(parent, name + " Diamond", new Rect(at, y + 4, 24, 24), MenuArt.Diamond);
-        Ui.Label(parent, name + " Diamonds", new Rect(at + 32, y, 64, 32), diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), TypeSize.Body, bold: true);
+        Ui.Label(parent, name + " Diamonds", new Rect(at + 32, y, 64, 32), diamonds.ToString(CultureInfo.InvariantCulture), TypeSize.Body, bold: true);
     }
 
     /// <summary>A small rounded badge with a check mark ("Owned", "Equipped").</summary>

@@ -137,69 +137,60 @@ public static partial class MissionTable
         Walker("Stroller", Role.Innocent, Civ(2), 1.0f, R(2, 2f, -4f), R(1, 2f, 0f)),
     ]);
 
-    /// <summary>The informer walks across the bridge to the bus stop; two seconds after he gets there the bus takes him.</summary>
+    /// <summary>The informer waits on the bridge for his money, then crosses to the far side and is gone.</summary>
     private static MissionPlan Informer() => new(11,
     [
-        new Cast("Informer", Role.Target, P("Walk0", -20f, 0f), Wardrobe.Informer)
-        {
-            Pose = "walk",
-            React = Cast.Runs,
-            Speed = 1.1f,
-            Route = [P("Walk0", 15f, 0f)],
-            Calls = "Bus",
-        },
+        Runner("Informer", Role.Target, P("Bridge0"), Wardrobe.Informer, "idle", R(3), End) with { Escapes = true },
         Walker("Commuter", Role.Innocent, Civ(0), 1.2f, P("Walk0", 20f, 0f), P("Walk0", -25f, 0f)),
         Walker("Fisherman", Role.Innocent, Civ(6), 0.6f, P("Walk1", -10f, 0f), P("Walk1", 10f, 0f)),
         Hider("Girl at the Rail", P("Walk1"), Civ(5)),
     ])
     {
-        Vehicles = [new Vehicle("Bus", VehicleKind.Bus, P("Walk0", 15f, -3.5f), 90f, "#E2A12B") { Hidden = true, Getaway = true }],
-        Escape = P("Walk0", 15f, -3.5f),
-        EscapeText = "The informer got on the bus.",
+        Cues = [Go(CueTrigger.Started, "Informer", 1.2f, 35f)],
+        Escape = End,
+        EscapeText = "The informer crossed the bridge and got away.",
     };
 
-    /// <summary>Three arms dealers at their van; when the deal is done, or a shot rings out, the van drives off.</summary>
-    private static MissionPlan ArmsDeal() => new(13,
+    /// <summary>Three robbers come out of the pharmacy one by one for the bus; two seconds after the first reaches the stop the bus takes them.</summary>
+    private static MissionPlan PharmacyRobbery() => new(13,
     [
-        Sentry("Arms Dealer 1", P("Street0", 1.5f, -15f), Wardrobe.ArmsDealer, "talk", P("Street0", 2.5f, -13.5f)),
-        Sentry("Arms Dealer 2", P("Street0", 2.5f, -13.5f), Wardrobe.ArmsDealer, "talk", P("Street0", 1.5f, -15f)),
-        Sentry("Arms Dealer 3", P("Street0", 0.4f, -12.6f), Wardrobe.ArmsDealer, "idle"),
-        Hider("Waiting Passenger", P("BusStop"), Civ(7)),
-        Hider("Pharmacist", P("Door", 1f, -1f), Civ(4), "talk"),
+        Robber("Robber 1", P("Door", -1f, -1f), Wardrobe.Robber, P("BusStop", 0.8f, 1.5f)),
+        Robber("Robber 2", P("Door", 0.2f, -1.4f), Wardrobe.RobberAlt, P("BusStop", 0.8f, 2.5f)),
+        Robber("Robber 3", P("Door", 1.2f, -1f), Wardrobe.Robber, P("BusStop", 0.8f, 3.5f)),
+        Hider("Waiting Passenger", P("BusStop", 0f, -1.5f), Civ(7)),
+        Hider("Woman at the Stop", P("BusStop", 0.4f, -2.6f), Civ(2)),
         Walker("Shopper", Role.Innocent, Civ(1), 1.1f, P("Street1", 0f, -4f), P("Street1", 0f, 10f)),
     ])
     {
-        Vehicles =
+        Vehicles = [new Vehicle("Bus", VehicleKind.Bus, P("BusStop", 4f, 1f), 0f, "#E2A12B") { Hidden = true, Getaway = true }],
+        Cues =
         [
-            new Vehicle("Van", VehicleKind.Van, P("Street0", -4.5f, -10f), 0f, "#ECEFF1")
-            {
-                Route = [P("Street0", -4.5f, 12f), new Place(Place.RouteEnd)],
-                Getaway = true,
-            },
+            Go(CueTrigger.Started, "Robber 1", 1.2f, 28f),
+            Go(CueTrigger.Started, "Robber 2", 1.2f, 31f),
+            Go(CueTrigger.Started, "Robber 3", 1.2f, 34f),
         ],
-        Cues = [Go(CueTrigger.FirstShot, "Van", 9f, 4f), Go(CueTrigger.Started, "Van", 6f, 50f)],
-        Escape = new Place(Place.RouteEnd),
-        EscapeText = "The arms dealers drove away.",
+        Escape = P("BusStop", 4f, 1f),
+        EscapeText = "The robbers got away on the bus.",
     };
 
-    /// <summary>A convoy loads weapons outside the bank; the first shot starts the clock.</summary>
-    private static MissionPlan Convoy() => new(15,
+    /// <summary>Five robbers leave the bank with the money; at the first shot they run, and the clock runs.</summary>
+    private static MissionPlan BankRobbery() => new(15,
     [
-        Walker("Loader 1", Role.Target, Wardrobe.Guard, 1.0f, Loop(3, P("Door"), R(2, 2.5f, -3f))),
-        Walker("Loader 2", Role.Target, Wardrobe.GuardAlt, 0.9f, Loop(3, R(2, 2.5f, -6f), P("Door", 1.5f, 0f))),
-        Sentry("Convoy Guard 1", R(2, -3f, 2f), Wardrobe.Guard),
-        Sentry("Convoy Guard 2", R(2, 3f, -11f), Wardrobe.GuardAlt, "idle"),
-        Sentry("Convoy Chief", P("Street0", 0f, -4f), Wardrobe.Gangster, "talk"),
+        Walker("Bank Robber 1", Role.Target, Wardrobe.Robber, 1.0f, P("Door", -1.5f, 0f), R(2, 2f, 2f), End),
+        Walker("Bank Robber 2", Role.Target, Wardrobe.RobberAlt, 0.9f, P("Door", -1.5f, 1.5f), P("Street1", 3f, 0f), P("Street1", 3f, -20f)),
+        Walker("Bank Robber 3", Role.Target, Wardrobe.Robber, 1.1f, P("Door", -1.5f, -1.5f), P("Street0", -3f, -6f), P("Street0", 0f, 12f)),
+        Sentry("Lookout", P("Street0", 0f, -4f), Wardrobe.RobberAlt, "idle"),
+        Sentry("Getaway Driver", R(2, -3f, 2f), Wardrobe.Gangster, "idle"),
         Hider("Man at the Bus Stop", P("BusStop"), Civ(0)),
         Hider("Woman at the Bus Stop", P("BusStop", 1.2f, 0.4f), Civ(5)),
     ])
     {
-        Vehicles =
-        [
-            new Vehicle("Truck 1", VehicleKind.Truck, R(2, 0f, -1f), 0f, "#556B2F"),
-            new Vehicle("Truck 2", VehicleKind.Truck, R(2, 0f, -10f), 0f, "#6B6B47"),
-        ],
+        Vehicles = [new Vehicle("Getaway Car", VehicleKind.Car, R(2, -1.5f, -2f), 0f, "#263238")],
     };
+
+    /// <summary>A robber who waits at the pharmacy door, then walks to the bus stop, the bus coming two seconds after he is there.</summary>
+    private static Cast Robber(string name, Place at, Engine.Animation.PersonLook look, Place stop) =>
+        new(name, Role.Target, at, look) { Pose = "talk", React = Cast.Runs, Route = [stop], Calls = "Bus" };
 
     /// <summary>The drug dealer again, at the park gate in the evening.</summary>
     private static MissionPlan DrugDealerReplay() => new(17,

@@ -54,47 +54,49 @@ public static partial class MissionTable
         Vehicles = [new Vehicle("Stopped Car", VehicleKind.Car, P("Car0"), 90f, "#2E86AB")],
     };
 
-    /// <summary>Prisoners break out across the compound yard; the first shot starts the clock.</summary>
-    private static MissionPlan JailBreak() => new(10,
+    /// <summary>Five commanders plan at a table in the compound; at the first shot they run round the yard for the bunker.</summary>
+    private static MissionPlan Commanders() => new(10,
     [
-        Walker("Breakout 1", Role.Target, Wardrobe.Prisoner, 2.4f, Loop(3, R(0), R(1), R(2), R(3))),
-        Walker("Breakout 2", Role.Target, Wardrobe.PrisonerDark, 2.2f, Loop(3, R(1), R(2), R(3), R(0))),
-        Walker("Breakout 3", Role.Target, Wardrobe.Prisoner, 2.0f, Loop(3, R(2), R(3), R(0), R(1))),
-        Walker("Breakout 4", Role.Target, Wardrobe.PrisonerDark, 2.3f, Loop(3, R(3), R(0), R(1), R(2))),
-        Walker("Breakout 5", Role.Target, Wardrobe.Prisoner, 1.8f, Loop(3, P("Guard0"), P("Guard1"), P("Guard2"))),
-    ]);
+        Commander("Commander 1", Centre(-1.2f, 0f), Wardrobe.Commander, R(1), R(2), R(3), End),
+        Commander("Commander 2", Centre(1.2f, 0f), Wardrobe.Commander, R(2), R(3), R(0), End),
+        Commander("Commander 3", Centre(0f, 1.3f), Wardrobe.Guard, R(3), R(0), R(1), R(2), End),
+        Commander("Commander 4", Centre(0f, -1.3f), Wardrobe.GuardAlt, R(0), R(1), R(2), R(3), End),
+        Commander("Commander 5", Centre(1f, 1.2f), Wardrobe.Commander, R(1), R(0), R(3), End),
+    ])
+    {
+        Vehicles = [new Vehicle("Staff Car", VehicleKind.Car, P("Guard1", -4f, 0f), 180f, "#3E4A2B")],
+        Escape = End,
+        EscapeText = "The commanders reached the bunker.",
+    };
 
-    /// <summary>Gunmen hold a bus's passengers; when the first gunman falls another walks to the hostages.</summary>
-    private static MissionPlan BusHostages() => new(12,
+    /// <summary>Gunmen hold a truck driver in the container yard; when the first gunman falls another walks to the driver.</summary>
+    private static MissionPlan ContainerYard() => new(12,
     [
-        Sentry("Gunman 1", P("Lane0", 1f, 3f), Wardrobe.Gangster, faces: P("Lane0", -1f, 0.5f)),
+        Sentry("Gunman 1", P("Lane0", 1f, 3f), Wardrobe.Gangster, faces: P("Lane0")),
         new Cast("Gunman 2", Role.Target, P("Lane1"), Wardrobe.GangsterAlt)
         {
             Pose = "aim",
             React = PoseTags.Standing,
             Run = "aim",
-            Route = [P("Lane0", 3f, 1.5f)],
+            Route = [P("Lane0", 1.5f, 1.2f)],
             Faces = P("Lane0"),
         },
         Walker("Gunman 3", Role.Target, Wardrobe.Gangster, 1.1f, Loop(2, R(0), R(1), R(2), R(3))),
-        new Cast("Passenger 1", Role.Innocent, P("Lane0", -2f, 0.5f), Civ(0)) { Pose = "handsup" },
-        new Cast("Passenger 2", Role.Innocent, P("Lane0", -0.8f, 0.4f), Civ(3)) { Pose = "sit" },
-        new Cast("Passenger 3", Role.Innocent, P("Lane0", 0.4f, 0.6f), Civ(5)) { Pose = "handsup" },
-        new Cast("Passenger 4", Role.Innocent, P("Lane0", 1.6f, 0.4f), Civ(7)) { Pose = "sit" },
+        new Cast("Truck Driver", Role.Innocent, P("Lane0"), Wardrobe.Driver) { Pose = "handsup", Faces = P("Lane0", 1f, 3f) },
     ])
     {
-        Vehicles = [new Vehicle("Hijacked Bus", VehicleKind.Bus, P("Lane0", 0f, -2.5f), 90f, "#1565C0")],
+        Vehicles = [new Vehicle("Hijacked Truck", VehicleKind.Truck, P("Lane0", -1f, -3.2f), 90f, "#1565C0")],
         Cues = [Go(CueTrigger.FirstKill, "Gunman 2", 2.2f), Reaching("Gunman 2", nameof(TriggerScriptss.level12Count))],
     };
 
-    /// <summary>Guards stand about the prison yard and its gate; the first shot starts the clock.</summary>
-    private static MissionPlan WatchTowers() => new(14,
+    /// <summary>Prisoners run across the prison yard for the wall; the first shot starts the clock.</summary>
+    private static MissionPlan JailBreak() => new(14,
     [
-        Sentry("Yard Guard 1", P("Yard0"), Wardrobe.Guard),
-        Sentry("Yard Guard 2", P("Yard1"), Wardrobe.GuardAlt, "idle"),
-        Sentry("Yard Guard 3", P("Yard2"), Wardrobe.Guard, "talk", P("Yard1")),
-        Sentry("Gate Guard", P("Gate"), Wardrobe.GuardAlt),
-        Walker("Yard Patrol", Role.Target, Wardrobe.Guard, 1.2f, Loop(3, R(0), R(1), R(2), R(3))),
+        Walker("Breakout 1", Role.Target, Wardrobe.Prisoner, 2.4f, Loop(3, R(0), R(1), R(2), R(3))),
+        Walker("Breakout 2", Role.Target, Wardrobe.PrisonerDark, 2.2f, Loop(3, R(1), R(2), R(3), R(0))),
+        Walker("Breakout 3", Role.Target, Wardrobe.Prisoner, 2.0f, Loop(3, R(2), R(3), R(0), R(1))),
+        Walker("Breakout 4", Role.Target, Wardrobe.PrisonerDark, 2.3f, Loop(3, R(3), R(0), R(1), R(2))),
+        Walker("Breakout 5", Role.Target, Wardrobe.Prisoner, 1.8f, Loop(3, P("Yard0"), P("Yard1"), P("Yard2"))),
     ]);
 
     /// <summary>Smugglers carry the goods from their truck; at the first shot they run for the road.</summary>
@@ -110,6 +112,12 @@ public static partial class MissionTable
         EscapeText = "The smugglers got away with the evidence.",
     };
 
+    /// <summary>A commander who talks at the table until the first shot, then runs his way round to the bunker.</summary>
+    private static Cast Commander(string name, Place at, Engine.Animation.PersonLook look, params Place[] route) =>
+        new(name, Role.Target, at, look) { Pose = "talk", React = Cast.Runs, Route = route, Escapes = true, Faces = new Place(Place.Centre) };
+
+    private static Place Centre(float dx, float dz) => new(Place.Centre, dx, dz);
+
     /// <summary>The hostage story again, outside the stronghold's tenements.</summary>
     private static MissionPlan HostageReplay() => new(18,
     [
@@ -123,11 +131,11 @@ public static partial class MissionTable
         Cues = [OnMissedShot(nameof(TriggerScriptss.level18Count), "Drug Addict")],
     };
 
-    /// <summary>The gang leader holds a woman by the garage with two of his men about; a miss and she dies.</summary>
+    /// <summary>The gang leader holds a mechanic by the garage with two of his men about; a miss and the mechanic dies.</summary>
     private static MissionPlan LastStand() => new(19,
     [
         Sentry("Gang Leader", P("Garage", 0.8f, 0f), Wardrobe.Leader, faces: P("Guard0")),
-        new Cast("Hostage", Role.Innocent, P("Garage"), Wardrobe.HostageWoman) { Pose = "handsup", Faces = P("Guard0") },
+        new Cast("Mechanic", Role.Innocent, P("Garage"), Wardrobe.Mechanic) { Pose = "handsup", Faces = P("Guard0") },
         Sentry("Leader's Man 1", P("Guard0"), Wardrobe.Gangster),
         Walker("Leader's Man 2", Role.Target, Wardrobe.GangsterAlt, 1.1f, Loop(2, R(0), R(1), R(2), R(3))),
     ])

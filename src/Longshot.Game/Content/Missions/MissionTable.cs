@@ -21,8 +21,8 @@ public static partial class MissionTable
     [
         DrugDealer(), DoubleAgent(), CrazySnipers(), SecretInformation(), Hostage(),
         WareHouse(), PrisonEscape(), RoofTop(), RoadBlock(), GangMeeting(),
-        JailBreak(), Informer(), BusHostages(), ArmsDeal(), WatchTowers(),
-        Convoy(), Smugglers(), DrugDealerReplay(), HostageReplay(), LastStand(),
+        Commanders(), Informer(), ContainerYard(), PharmacyRobbery(), JailBreak(),
+        BankRobbery(), Smugglers(), DrugDealerReplay(), HostageReplay(), LastStand(),
     ];
 
     public static IReadOnlyList<MissionPlan> All => Plans;

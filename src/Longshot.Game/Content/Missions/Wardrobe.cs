@@ -54,14 +54,22 @@ public static class Wardrobe
     /// <summary>The informer's red jacket.</summary>
     public static PersonLook Informer { get; } = Look("#E53935", "#2F3542", SkinLight, hair: "#7A4B2A");
 
-    public static PersonLook ArmsDealer { get; } = Look("#C9B38A", "#C9B38A", SkinTan, hair: "#111111");
 
     public static PersonLook Smuggler { get; } = Look("#243B6B", "#243B6B", SkinMid, cap: "#F2C230");
 
     /// <summary>The gang leader of the last stand: a white suit and a black cap.</summary>
     public static PersonLook Leader { get; } = Look("#F2F2F2", "#F2F2F2", SkinMid, cap: "#111111");
 
-    public static PersonLook HostageWoman { get; } = Look("#F48FB1", "#5D4037", SkinLight, hair: "#2A1D14", height: 1.66f);
+    /// <summary>The motor pool's mechanic, held by the gang: blue overalls.</summary>
+    public static PersonLook Mechanic { get; } = Look("#1E88E5", "#1E88E5", SkinLight, hair: "#6D4C2F");
+
+    /// <summary>A terrorist commander: a dark red beret over olive.</summary>
+    public static PersonLook Commander { get; } = Look("#4B5320", "#2F3320", SkinTan, cap: "#8E1B1B");
+
+    /// <summary>A robber with the money: a black balaclava and a grey tracksuit.</summary>
+    public static PersonLook Robber { get; } = Look("#8C8C8C", "#2B2B2B", SkinMid, cap: "#111111");
+
+    public static PersonLook RobberAlt { get; } = Look("#5D4037", "#2B2B2B", SkinDark, cap: "#111111");
 
     public static PersonLook Driver { get; } = Look("#90A4AE", "#37474F", SkinDark, hair: "#111111");
 

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 
@@ -14,12 +16,12 @@ public sealed class BrickTrigger : Behaviour
     /// <summary>Hands every brick to gravity, with a small push so the wall topples rather than slumps.</summary>
     public static void Release(List<RigidBody> bricks)
     {
-        System.ArgumentNullException.ThrowIfNull(bricks);
+        ArgumentNullException.ThrowIfNull(bricks);
         foreach (var b in bricks)
         {
             if (!b.Exists || !b.IsKinematic) continue;
             b.IsKinematic = false;
-            b.AddForce(new System.Numerics.Vector3(0f, 0f, 1.5f), ForceMode.VelocityChange);
+            b.AddForce(new Vector3(0f, 0f, 1.5f), ForceMode.VelocityChange);
         }
     }
 

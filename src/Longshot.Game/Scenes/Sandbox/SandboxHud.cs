@@ -11,6 +11,7 @@ public sealed class SandboxHud : Behaviour
     private readonly GuiStyle counterStyle = new() { FontSize = TypeSize.Body, Alignment = TextAlign.MiddleRight };
     private int shownFallen = -1;
     private int shownReached = -1;
+    private string? frameText;
 
     public Label? Status { get; set; }
 
@@ -39,7 +40,6 @@ public sealed class SandboxHud : Behaviour
         gui.Label(new Rect(ImmediateGui.ScreenWidth - 332, ImmediateGui.ScreenHeight - 56, 300, 32), FrameText(), counterStyle);
     }
 
-    private string FrameText() => Time.FrameCount % 30 == 1 || cached is null ? cached = $"Frame {Time.FrameCount}" : cached;
-
-    private string? cached;
+    /// <summary>Written out again every 30 frames rather than every frame, so the counter does not make a string a frame.</summary>
+    private string FrameText() => Time.FrameCount % 30 == 1 || frameText is null ? frameText = $"Frame {Time.FrameCount}" : frameText;
 }

@@ -47,14 +47,14 @@ public sealed class SandboxScene : Scene
         sun.Transform.EulerAngles = new Vector3(40f, -35f, 0f);
         sun.AddComponent<Light>();
 
-        Solid(runtime, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass, static_: true);
-        Solid(runtime, "Path", new Vector3(0f, 0.01f, 0f), new Vector3(22f, 0.02f, 22f), Path, static_: true);
+        Solid(runtime, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass, isStatic: true);
+        Solid(runtime, "Path", new Vector3(0f, 0.01f, 0f), new Vector3(22f, 0.02f, 22f), Path, isStatic: true);
         var rnd = runtime.Random;
         for (int i = 0; i < 14; i++)
         {
             float s = rnd.Range(0.8f, 2.2f);
             var pos = new Vector3(rnd.Range(-18f, 18f), s / 2f, rnd.Range(9f, 24f));
-            var crate = Solid(runtime, $"Crate {i}", pos, new Vector3(s, s, s), Crate, static_: true);
+            var crate = Solid(runtime, $"Crate {i}", pos, new Vector3(s, s, s), Crate, isStatic: true);
             crate.Transform.EulerAngles = new Vector3(0f, rnd.Range(0f, 90f), 0f);
             crate.GetComponent<MeshRenderer>()!.Shade = rnd.Range(-0.06f, 0.06f);
         }
@@ -70,7 +70,7 @@ public sealed class SandboxScene : Scene
             {
                 float offset = row % 2 == 0 ? 0f : 0.3f;
                 var pos = origin + new Vector3((col * 0.62f) + offset - 2.2f, (row * 0.31f) + 0.155f, 0f);
-                var brick = Solid(runtime, $"Brick {row}-{col}", pos, new Vector3(0.6f, 0.3f, 0.3f), Brick, static_: false);
+                var brick = Solid(runtime, $"Brick {row}-{col}", pos, new Vector3(0.6f, 0.3f, 0.3f), Brick, isStatic: false);
                 brick.Transform.SetParent(wall.Transform);
                 brick.GetComponent<MeshRenderer>()!.Shade = ((row * 7) + (col * 3)) % 5 * 0.025f - 0.05f;
                 var body = brick.AddComponent<RigidBody>();
@@ -131,14 +131,14 @@ public sealed class SandboxScene : Scene
         drop.OnClick.AddListener(() => BrickTrigger.Release(bricks));
     }
 
-    private static GameObject Solid(Runtime runtime, string name, Vector3 position, Vector3 size, Material material, bool static_)
+    private static GameObject Solid(Runtime runtime, string name, Vector3 position, Vector3 size, Material material, bool isStatic)
     {
         var go = runtime.CreateObject(name);
         go.Transform.Position = position;
         go.Transform.LocalScale = size;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = material;
-        renderer.Static = static_;
+        renderer.Static = isStatic;
         go.AddComponent<BoxCollider>();
         return go;
     }
