@@ -28,7 +28,6 @@ internal static class CommandLineParser
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
 
     // Parsed already so the later work only has to lift the gate.
-    private static readonly string[] NotAvailableYet = ["--mission"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
@@ -106,7 +105,7 @@ internal static class CommandLineParser
 
         (error, number) = flag switch
         {
-            "--mission" => Ranged(flag, value, 1, MissionCount),
+            "--mission" => Ranged(flag, value, 0, MissionCount - 1),
             "--width" => Ranged(flag, value, MinWidth, MaxWidth),
             "--height" => Ranged(flag, value, MinHeight, MaxHeight),
             "--frames" => Ranged(flag, value, 1, int.MaxValue),
@@ -151,11 +150,6 @@ internal static class CommandLineParser
         if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
         if (o.Autoplay is not null && o.Mission is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N or --scene CarLevel.";
         if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
-        foreach (var flag in NotAvailableYet)
-        {
-            if (seen.Contains(flag)) return $"{flag} is not available yet.";
-        }
-
         return null;
     }
 }

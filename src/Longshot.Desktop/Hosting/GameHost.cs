@@ -9,6 +9,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Logging;
 using Longshot.Engine.Storage;
 using Longshot.Game;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -100,7 +101,7 @@ internal static class GameHost
         log.FrameSource = () => runtime.Time.FrameCount;
         runtime.Input.SetWindowSize(new Vector2(options.Width, options.Height));
         AutoplayDispatch.Attach(runtime, options);
-        runtime.Scenes.Load(options.Scene ?? GameBoot.DefaultScene);
+        runtime.Scenes.Load(options.Mission is { } mission ? GamePlayScene.Open(mission) : options.Scene ?? GameBoot.DefaultScene);
         return runtime;
     }
 

@@ -243,8 +243,6 @@ public sealed class Transform : Component
 
     public void Translate(float x, float y, float z, Space space = Space.Self) => Translate(new Vector3(x, y, z), space);
 
-    internal void ClearChildren() => children.Clear();
-
     private static Vector3 SafeScale(Vector3 s) => new(
         MathF.Abs(s.X) < 1e-9f ? 1e-9f : s.X,
         MathF.Abs(s.Y) < 1e-9f ? 1e-9f : s.Y,

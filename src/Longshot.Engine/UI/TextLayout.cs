@@ -60,8 +60,6 @@ public sealed class TextLayout
         return true;
     }
 
-    internal void Invalidate() => valid = false;
-
     private void Build()
     {
         float size = MathF.Max(settings.FontSize, 0f);

@@ -29,6 +29,7 @@ public sealed class MissionBot : Behaviour
     private const float LimitMargin = 0.3f;
 
     private const float SightRange = 1500f;
+
     /// <summary>Within this many degrees of the shot the bot holds its breath.</summary>
     private const float HoldWithin = 3f;
 
@@ -52,7 +53,6 @@ public sealed class MissionBot : Behaviour
     public int mission;
     public int frameBudget = DefaultFrameBudget;
     public bool quitWhenDone;
-    public Action<string>? Trace;
 
     private readonly List<BotTarget> people = new();
     private readonly List<KitBullet> inFlight = new();
@@ -176,9 +176,6 @@ public sealed class MissionBot : Behaviour
         Zoom(current, gun);
         Breathe(error < HoldWithin);
         if (!clear) stuckFrames++;
-        var cam = gun.Camera!.Transform;
-        float sightD = Physics.Raycast(cam.Position, cam.Forward, SightRange, out var sh, look.Transform) ? sh.Distance : -1f;
-        Trace?.Invoke($"{frames} {current.Root.Name} err={error:0.0000} allow={Allowed(current, gun, aimHead):0.0000} clear={clear} steady={Steady(look)} kick={gun.Kick:0.00} v={current.Velocity.Length():0.0} off={BotAim.Between(cam.Forward, current.Point(aimHead) - cam.Position):0.000} sightD={sightD:0.0} targetD={Vector3.Distance(cam.Position, current.Point(aimHead)):0.0} hit={sh.Collider?.Name}");
         if (!clear || error > Allowed(current, gun, aimHead) || gun.Kick > 0.02f || !Steady(look)) return;
         Ui.Click("FireButton");
     }

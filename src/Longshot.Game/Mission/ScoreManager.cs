@@ -20,10 +20,8 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     public int Score;
     public float BestDistance;
 
-    private float lastestDistance;
     private float timeTemp;
     private bool showdistance;
-    private int scorePlus;
 
     // Texts are made when the figures change, not on every draw.
     private string scoreText = "SCORE 0";
@@ -45,15 +43,14 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
 
     public void AddScore(int score, float distance)
     {
-        lastestDistance = distance;
-        scorePlus = Points(score, distance);
-        Score += scorePlus;
+        int points = Points(score, distance);
+        Score += points;
         if (BestDistance < distance) BestDistance = distance;
         showdistance = true;
         timeTemp = Time.GameTimeSeconds;
         scoreText = "SCORE " + Score.ToString(CultureInfo.InvariantCulture);
         bestText = "BEST " + Whole(BestDistance) + " M.";
-        killText = Whole(lastestDistance) + " M.\n+" + scorePlus.ToString(CultureInfo.InvariantCulture);
+        killText = Whole(distance) + " M.\n+" + points.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Start()

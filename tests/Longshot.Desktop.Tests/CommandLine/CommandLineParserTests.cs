@@ -58,7 +58,8 @@ public class CommandLineParserTests
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     [InlineData("--screenshot a.jpg", "--screenshot needs a .png file")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
-    [InlineData("--mission 21", "--mission must be from 1 to 20")]
+    [InlineData("--mission 20", "--mission must be from 0 to 19")]
+    [InlineData("--mission -1", "--mission must be from 0 to 19")]
     [InlineData("--autoplay lose", "--autoplay must be win, win-body or fail")]
     [InlineData("--car-level 2", "--car-level and --car need --scene CarLevel")]
     [InlineData("--scene CarLevel --car-level 7", "--car-level must be from 1 to 6")]
@@ -74,7 +75,12 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("--mission 3", "--mission")]
-    public void LaterFeatures_SayTheyAreNotAvailableYet(string line, string flag) =>
-        Assert.Equal($"{flag} is not available yet.", Parse(line).Error);
+    [InlineData("--mission 0", 0)]
+    [InlineData("--mission 19 --headless --autoplay win-body", 19)]
+    public void Mission_TakesAnIndexFromZeroToNineteen(string line, int mission)
+    {
+        var result = Parse(line);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(mission, result.Options!.Mission);
+    }
 }

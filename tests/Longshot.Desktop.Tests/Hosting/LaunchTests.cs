@@ -14,13 +14,26 @@ public class LaunchTests
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--scene Nowhere", "unknown scene 'Nowhere'")]
-    [InlineData("--mission 2", "--mission is not available yet")]
+    [InlineData("--mission 20", "--mission must be from 0 to 19")]
     public async Task BadArguments_ExitWithTwo_PrintingTheReasonAndTheUsage(string line, string reason)
     {
         var (code, _, err) = await LongshotProcess.Run(line.Split(' '));
         Assert.Equal(2, code);
         Assert.Contains(reason, err, System.StringComparison.Ordinal);
         Assert.Contains("usage: longshot", err, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task MissionAutoplay_PlaysTheMission_AndPrintsItsOutcome()
+    {
+        using var data = new TempFolder();
+        var (code, output, err) = await LongshotProcess.Run(["--headless", "--mission", "0", "--autoplay", "win", "--data-dir", data.Path]);
+        Assert.True(code == 0, err);
+        var json = Assert.Single(output.Split('\n'), l => l.StartsWith('{'));
+        var root = JsonDocument.Parse(json).RootElement;
+        Assert.Equal(0, root.GetProperty("mission").GetInt32());
+        Assert.Equal("success", root.GetProperty("outcome").GetString());
+        Assert.True(root.GetProperty("coinsAfter").GetInt32() > root.GetProperty("coinsBefore").GetInt32());
     }
 
     [Fact]

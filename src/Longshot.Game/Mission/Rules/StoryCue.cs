@@ -45,7 +45,7 @@ public sealed class StoryCue : Behaviour
     /// <summary>The route walker that <see cref="Reached"/> watches, or that the cue sets going.</summary>
     public WayPoints? walker;
 
-    /// <summary>Speed given to <see cref="walker"/> when the cue acts (ignored for a <see cref="CueTrigger.Reached"/> cue).</summary>
+    /// <summary>Speed given to <see cref="walker"/> when the cue acts, unless it goes faster already (ignored for a <see cref="CueTrigger.Reached"/> cue).</summary>
     public float walkSpeed;
 
     /// <summary>The character whose survival makes a shot a miss.</summary>
@@ -108,7 +108,8 @@ public sealed class StoryCue : Behaviour
     {
         if (done || !MissionOpen) return;
         done = true;
-        if (when != CueTrigger.Reached && walker is not null && walker.Exists) walker.movingSpeed = walkSpeed;
+        // A walker already running (the shooting started first) is never slowed back to a walk.
+        if (when != CueTrigger.Reached && walker is not null && walker.Exists) walker.movingSpeed = System.MathF.Max(walker.movingSpeed, walkSpeed);
         if (sequence is null || rules is null) return;
         if (cause is not null && rules.failurecause is not null && !rules.Latched) rules.failurecause.Text = cause;
         rules.Run(sequence);

@@ -33,6 +33,7 @@ public sealed class TriggerScriptss : Behaviour
     private bool level2 = true;
     private float countdowntimer;
     private bool latched;
+    private int shownSeconds = -1;
 
     static TriggerScriptss() => RunStatics.Register(static () => ScopedGun.HasShot = false);
 
@@ -64,7 +65,7 @@ public sealed class TriggerScriptss : Behaviour
         if (countdowntimer > 0f)
         {
             countdowntimer -= Time.DeltaTime;
-            if (countdown is not null) countdown.Text = Whole(countdowntimer);
+            ShowSeconds(countdowntimer);
         }
 
         if (countdowntimer > 0f || FullGameControllerScript.success) return;
@@ -146,10 +147,16 @@ public sealed class TriggerScriptss : Behaviour
     /// <summary>The collider is a trigger in the missions' scenes, so what walks or drives into it counts the same.</summary>
     protected override void OnTriggerEnter(Collider other) => Collided(other.GameObject);
 
-    private static string Whole(float seconds)
+    /// <summary>
+    /// The seconds left in whole seconds, rounded to the nearest, with no leading zeros and empty once they
+    /// round to nothing (the custom format "####"). The text is made only when the whole number changes.
+    /// </summary>
+    private void ShowSeconds(float seconds)
     {
-        // Clamped so the last half second reads empty rather than a minus sign.
-        return System.MathF.Max(0f, seconds).ToString("####", CultureInfo.InvariantCulture);
+        int whole = (int)System.MathF.Round(System.MathF.Max(0f, seconds), System.MidpointRounding.AwayFromZero);
+        if (countdown is null || whole == shownSeconds) return;
+        shownSeconds = whole;
+        countdown.Text = whole.ToString("####", CultureInfo.InvariantCulture);
     }
 
     private void Arm(float length)
