@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Mathematics;
@@ -31,6 +32,7 @@ public sealed class CarController : Behaviour
     ];
 
     private readonly WheelContact[] contacts = new WheelContact[WheelCount];
+    private readonly List<RaycastHit> wheelHits = new(8);
     private readonly float[] spinDegrees = new float[WheelCount];
     private Transform?[] wheelVisuals = new Transform?[WheelCount];
     private RigidBody? body;
@@ -98,6 +100,12 @@ public sealed class CarController : Behaviour
 
     /// <summary>In the air, the turn of the nose towards the way the car flies, per radian off it, in 1/s².</summary>
     public float AirHeading { get; set; } = 8f;
+
+    /// <summary>
+    /// Loose bodies lighter than this share of the car are debris: the wheels roll through them rather than
+    /// stand on them, so a car meeting a brick wall ploughs through it instead of being thrown up off it.
+    /// </summary>
+    public float DebrisMassShare { get; set; } = 0.25f;
 
     /// <summary>The speed the engine drives up to, in km/h: 250 of its own, more in a stunt zone.</summary>
     public float CurrentSpeed
@@ -203,7 +211,7 @@ public sealed class CarController : Behaviour
         var up = t.Up;
         float reach = SuspensionTravel + WheelRadius;
         var origin = t.TransformPoint(mounts[index]);
-        if (!Physics.Raycast(origin, -up, reach, out var hit, t)) return new WheelContact { Distance = reach };
+        if (!GroundUnder(rb, origin, -up, reach, out var hit)) return new WheelContact { Distance = reach };
 
         float quarter = rb.Mass / WheelCount;
         float omega = MathF.Tau * SpringFrequency;
@@ -247,6 +255,24 @@ public sealed class CarController : Behaviour
             Tyre = (along * drive) + (across * side),
             RollSpeed = vAlong,
         };
+    }
+
+    /// <summary>The nearest hit under a wheel that can bear it: kinematic bodies, scenery, or loose bodies too heavy to be debris.</summary>
+    private bool GroundUnder(RigidBody rb, Vector3 origin, Vector3 down, float reach, out RaycastHit ground)
+    {
+        int count = Physics.RaycastAll(origin, down, reach, wheelHits, Transform);
+        for (int i = 0; i < count; i++)
+        {
+            var other = wheelHits[i].RigidBody;
+            if (other is null || other.IsKinematic || other.Mass >= rb.Mass * DebrisMassShare)
+            {
+                ground = wheelHits[i];
+                return true;
+            }
+        }
+
+        ground = default;
+        return false;
     }
 
     /// <summary>Throttle and brake as a push and a braking rate: the brake pedal reverses once the car has all but stopped.</summary>

@@ -36,6 +36,36 @@ public class CarAutoplayTests
         Assert.Equal(mode == CarAutoplayMode.Win ? bot.Coins : 0, game.Runtime.Prefs.GetInt("gamecoins"));
     }
 
+    /// <summary>
+    /// Contact order among the wall's bricks follows the physics ids, which depend on what ran before in the
+    /// process: fresh games on several seeds each meet the wall in their own order, and in none may the bricks
+    /// throw the car up off the road.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void BrickWall_OnAnySeed_IsPloughedThroughWithoutAFall(int seed)
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel, seed: seed);
+        var bot = CarAutoplay.Attach(game.Runtime, CarAutoplayMode.Win, 4, 0);
+        game.Runtime.Scenes.Load(BuildOrder.CarLevel);
+        game.Step(1);
+        var trigger = Assert.Single(CarGame.Volumes(game, trigercol.WallTag)).Transform.Position;
+        float road = trigger.Y - 2f, highest = float.MinValue;
+        while (!bot.Finished)
+        {
+            game.Step(1);
+            var at = CarGame.CarObject.Transform.Position;
+            if (at.Z > trigger.Z && at.Z < trigger.Z + 60f) highest = System.MathF.Max(highest, at.Y - road);
+        }
+
+        output.WriteLine($"{bot.ResultJson()} highest over the road at the wall {highest:F2} m");
+        Assert.Equal(CarAutoplayOutcome.Success, bot.Outcome);
+        Assert.Equal(0, bot.Continues);
+        Assert.InRange(highest, 0f, 1f);
+    }
+
     [Fact]
     public void Win_AfterAFall_TakesTheContinue_AndCarriesOnFromTheCheckpoint()
     {

@@ -153,4 +153,43 @@ public class CarControllerTests
         output.WriteLine($"speed {car.ForwardSpeed * 3.6f:F1}");
         Assert.InRange(car.ForwardSpeed * 3.6f, 80f, 90f);
     }
+
+    [Fact]
+    public void BrickWallAtSpeed_IsPloughedThrough_NotClimbed()
+    {
+        using var world = new DrivingWorld(groundLength: 400f);
+        var car = world.Car(new Vector3(0f, 0.7f, 0f));
+        BrickWall(world, at: 40f);
+        world.Seconds(0.5f);
+        float rideHeight = car.Transform.Position.Y;
+        var body = car.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(0f, 0f, 30f);
+        world.Hold(Key.Up);
+        float highest = rideHeight, lowestUp = 1f;
+        Assert.True(world.StepUntil(() =>
+        {
+            highest = MathF.Max(highest, car.Transform.Position.Y);
+            lowestUp = MathF.Min(lowestUp, car.Transform.Up.Y);
+            return car.Transform.Position.Z > 60f;
+        }, 60 * 5) >= 0);
+        output.WriteLine($"rose {highest - rideHeight:F2} m, lowest up {lowestUp:F2}, now {car.ForwardSpeed * 3.6f:F0} km/h");
+        Assert.True(highest - rideHeight < 0.3f, "the car was thrown up off the bricks");
+        Assert.True(lowestUp > 0.95f);
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(car.ForwardSpeed > 24f, "the wall stopped the car");
+    }
+
+    /// <summary>Six rows of loose 14 kg bricks across the road, as the stunt track's wall is built.</summary>
+    private static void BrickWall(DrivingWorld world, float at)
+    {
+        for (int row = 0; row < 6; row++)
+        {
+            for (int col = 0; col < 10; col++)
+            {
+                float across = -5.4f + (col * 1.2f) + (row % 2 == 0 ? 0f : 0.6f);
+                var brick = world.Block("Brick", new Vector3(across, 0.3f + (row * 0.6f), at), new Vector3(1.18f, 0.58f, 0.6f));
+                brick.AddComponent<RigidBody>().Mass = 14f;
+            }
+        }
+    }
 }
