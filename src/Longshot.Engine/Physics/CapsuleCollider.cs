@@ -5,33 +5,9 @@ using Jitter2.Collision.Shapes;
 namespace Longshot.Engine.Physics;
 
 /// <summary>A capsule collider: <see cref="Height"/> is the full length, caps included, along <see cref="Axis"/>.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleShapedCollider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
     private CapsuleAxis axis = CapsuleAxis.Y;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            radius = value;
-            Rebuild();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            height = value;
-            Rebuild();
-        }
-    }
 
     public CapsuleAxis Axis
     {
@@ -80,7 +56,7 @@ public sealed class CapsuleCollider : Collider
             CapsuleAxis.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        r = Extent(radius * across);
-        cylinderLength = MathF.Max(0f, (height * along) - (2f * r));
+        r = Extent(Radius * across);
+        cylinderLength = MathF.Max(0f, (Height * along) - (2f * r));
     }
 }

@@ -9,38 +9,13 @@ namespace Longshot.Engine.Physics;
 /// edges, and its kinematic body pushes rigid bodies and is seen by triggers and ray casts. It counts as the
 /// object's collider; its capsule stays upright whatever the object's rotation.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     /// <summary>Gap kept between the capsule and what it walks into, so the next sweep does not start touching.</summary>
     public const float SkinWidth = 0.02f;
 
-    private float radius = 0.5f;
-    private float height = 2f;
     private float slopeLimit = 45f;
     private float stepOffset = 0.3f;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            radius = value;
-            Rebuild();
-        }
-    }
-
-    /// <summary>Full height, caps included.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            height = value;
-            Rebuild();
-        }
-    }
 
     /// <summary>Steepest slope, in degrees, the character walks up and stands on.</summary>
     public float SlopeLimit
@@ -79,7 +54,7 @@ public sealed class CharacterController : Collider
         get
         {
             var s = AbsScale(Transform);
-            return Extent(radius * MathF.Max(s.X, s.Z));
+            return Extent(Radius * MathF.Max(s.X, s.Z));
         }
     }
 
@@ -87,7 +62,7 @@ public sealed class CharacterController : Collider
     {
         get
         {
-            float h = height * MathF.Abs(Transform.LossyScale.Y);
+            float h = Height * MathF.Abs(Transform.LossyScale.Y);
             return MathF.Max(0f, (h * 0.5f) - ScaledRadius);
         }
     }

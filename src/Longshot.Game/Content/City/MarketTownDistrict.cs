@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Linq;
 using System.Numerics;
 using Longshot.Engine.Core;
 using static Longshot.Game.Content.City.CityLayout;
@@ -12,31 +10,17 @@ namespace Longshot.Game.Content.City;
 /// its stalls, the park, the church and its clock tower, the riverside promenade, the West Tower and the
 /// water tower. Shops and awnings line Market Street and Linden Avenue.
 /// </summary>
-internal sealed class MarketTownDistrict
+internal sealed class MarketTownDistrict : DistrictBuilder
 {
     private static readonly int[] StoreyChoices = { 3, 3, 4, 4, 4, 5, 5, 5, 6, 6, 7, 8 };
 
-    private readonly PieceBuilder pieces;
-    private readonly BuildingBuilder buildings;
-    private readonly PropBuilder props;
-    private readonly StreetBuilder streets;
-    private readonly LandmarkBuilder landmarks;
-    private readonly List<Footprint> taken;
-
     public MarketTownDistrict(PieceBuilder pieces, BuildingBuilder buildings, PropBuilder props, StreetBuilder streets, LandmarkBuilder landmarks)
+        : base(pieces, buildings, props, streets, landmarks, PeaceLandKeys)
     {
-        this.pieces = pieces;
-        this.buildings = buildings;
-        this.props = props;
-        this.streets = streets;
-        this.landmarks = landmarks;
-        taken = PeaceLandKeys.Select(k => k.Footprint.Inset(-0.5f)).ToList();
         taken.Add(Church.Footprint.Inset(-1f));
     }
 
     private static BuildingPlan Church => new("Church", new Footprint(-50f, -83f, -24f, -69f), PavementTop, 3, Side.West) { Pitched = true, Colour = 0, RoofClutter = false };
-
-    private CityPalette P => pieces.Palette;
 
     public void Build(Transform parent)
     {

@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Linq;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
@@ -14,28 +12,14 @@ namespace Longshot.Game.Content.City;
 /// container yard and factory, the walled prison and headquarters with their watchtowers and wire, the
 /// barracks, the motor pool and the road block on the main road, all inside a perimeter wall.
 /// </summary>
-internal sealed class StrongholdDistrict
+internal sealed class StrongholdDistrict : DistrictBuilder
 {
     private const float WallSegment = 30f;
 
-    private readonly PieceBuilder pieces;
-    private readonly BuildingBuilder buildings;
-    private readonly PropBuilder props;
-    private readonly StreetBuilder streets;
-    private readonly LandmarkBuilder landmarks;
-    private readonly List<Footprint> taken;
-
     public StrongholdDistrict(PieceBuilder pieces, BuildingBuilder buildings, PropBuilder props, StreetBuilder streets, LandmarkBuilder landmarks)
+        : base(pieces, buildings, props, streets, landmarks, StrongholdKeys)
     {
-        this.pieces = pieces;
-        this.buildings = buildings;
-        this.props = props;
-        this.streets = streets;
-        this.landmarks = landmarks;
-        taken = StrongholdKeys.Select(k => k.Footprint.Inset(-0.5f)).ToList();
     }
-
-    private CityPalette P => pieces.Palette;
 
     public void Build(Transform parent)
     {

@@ -10,17 +10,11 @@ namespace Longshot.Kits.AdServices.Primary;
 /// </summary>
 public sealed class InterstitialAd
 {
-    private readonly PrimaryAdService service;
-    private readonly GameObject owner;
-    private readonly AdLoad load = new();
-    private HouseAdView? card;
-    private bool destroyed;
+    private readonly OwnedAdvert advert;
 
     public InterstitialAd(GameObject owner, string adUnitId)
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        this.owner = owner;
-        service = PrimaryAdService.Of(owner.Runtime);
+        advert = new OwnedAdvert(owner);
         AdUnitId = adUnitId ?? string.Empty;
     }
 
@@ -36,19 +30,17 @@ public sealed class InterstitialAd
 
     public string AdUnitId { get; }
 
-    public bool IsDestroyed => destroyed || !owner.Exists;
+    public bool IsDestroyed => advert.IsDestroyed;
 
-    public bool IsShowing => card is not null;
+    public bool IsShowing => advert.IsShowing;
 
-    public bool IsLoaded() => !IsDestroyed && load.IsLoaded;
+    public bool IsLoaded() => advert.IsLoaded;
 
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (IsDestroyed || card is not null) return;
-        load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
+        advert.Load(outcome =>
         {
-            if (IsDestroyed) return;
             if (outcome.Loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);
             else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(outcome.Message));
         });
@@ -57,40 +49,22 @@ public sealed class InterstitialAd
     /// <summary>Shows the loaded card; not loaded, destroyed, or with another full-screen advert up, nothing happens.</summary>
     public void Show()
     {
-        if (!IsLoaded() || service.Stage.IsScreenBusy) return;
-        var outcome = service.Testing.NextShow();
+        if (!advert.CanShow) return;
+        var outcome = advert.Service.Testing.NextShow();
         if (outcome == ShowOutcome.Fail) return;
-        load.IsLoaded = false;
-        service.Testing.CountShow(rewarded: false);
-        Report(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
+        advert.Spend(rewarded: false);
+        advert.Report(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
         if (outcome != ShowOutcome.Play)
         {
-            Report(Closed);
+            advert.Report(Closed);
             return;
         }
 
-        card = HouseAdView.Open(owner.Runtime, AdvertPlan.Card(), service, _ =>
-        {
-            card = null;
-            Report(Closed);
-        }, onClicked: () => Report(() => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty)));
+        advert.Open(AdvertPlan.Card(), Closed, clicked: () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
     }
 
     /// <summary>Ends the interstitial: a card on screen goes without a close report, and nothing more is reported.</summary>
-    public void Destroy()
-    {
-        if (destroyed) return;
-        destroyed = true;
-        load.Cancel();
-        var shown = card;
-        card = null;
-        if (shown is not null && shown.Exists) owner.Runtime.Destroy(shown.GameObject);
-    }
+    public void Destroy() => advert.Destroy();
 
     private void Closed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
-
-    private void Report(Action report) => service.Raise(() =>
-    {
-        if (!IsDestroyed) report();
-    });
 }

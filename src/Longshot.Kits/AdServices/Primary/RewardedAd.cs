@@ -10,17 +10,11 @@ namespace Longshot.Kits.AdServices.Primary;
 /// </summary>
 public sealed class RewardedAd
 {
-    private readonly PrimaryAdService service;
-    private readonly GameObject owner;
-    private readonly AdLoad load = new();
-    private HouseAdView? trailer;
-    private bool destroyed;
+    private readonly OwnedAdvert advert;
 
     public RewardedAd(GameObject owner, string adUnitId)
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        this.owner = owner;
-        service = PrimaryAdService.Of(owner.Runtime);
+        advert = new OwnedAdvert(owner);
         AdUnitId = adUnitId ?? string.Empty;
     }
 
@@ -38,19 +32,17 @@ public sealed class RewardedAd
 
     public string AdUnitId { get; }
 
-    public bool IsDestroyed => destroyed || !owner.Exists;
+    public bool IsDestroyed => advert.IsDestroyed;
 
-    public bool IsShowing => trailer is not null;
+    public bool IsShowing => advert.IsShowing;
 
-    public bool IsLoaded() => !IsDestroyed && load.IsLoaded;
+    public bool IsLoaded() => advert.IsLoaded;
 
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (IsDestroyed || trailer is not null) return;
-        load.Start(service.Stage, service.LoadSeconds, service.NextLoad, outcome =>
+        advert.Load(outcome =>
         {
-            if (IsDestroyed) return;
             if (outcome.Loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);
             else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(outcome.Message));
         });
@@ -59,53 +51,35 @@ public sealed class RewardedAd
     /// <summary>Shows the loaded advert; not loaded, destroyed, or with another full-screen advert up, nothing happens.</summary>
     public void Show()
     {
-        if (!IsLoaded() || service.Stage.IsScreenBusy) return;
-        var outcome = service.Testing.NextShow();
+        if (!advert.CanShow) return;
+        var outcome = advert.Service.Testing.NextShow();
         if (outcome == ShowOutcome.Fail)
         {
-            Report(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs(AdErrorEventArgs.NotShownMessage)));
+            advert.Report(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs(AdErrorEventArgs.NotShownMessage)));
             return;
         }
 
-        load.IsLoaded = false;
-        service.Testing.CountShow(rewarded: true);
-        Report(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
+        advert.Spend(rewarded: true);
+        advert.Report(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
         switch (outcome)
         {
             case ShowOutcome.Watch:
-                Report(Earned);
-                Report(Closed);
+                advert.Report(Earned);
+                advert.Report(Closed);
                 break;
             case ShowOutcome.Skip:
-                Report(Closed);
+                advert.Report(Closed);
                 break;
             default:
-                trailer = HouseAdView.Open(owner.Runtime, AdvertPlan.Trailer(), service, _ =>
-                {
-                    trailer = null;
-                    Report(Closed);
-                }, () => Report(Earned));
+                advert.Open(AdvertPlan.Trailer(), Closed, ended: Earned);
                 break;
         }
     }
 
     /// <summary>Ends the advert: a trailer on screen goes without reports, and nothing more is reported.</summary>
-    public void Destroy()
-    {
-        if (destroyed) return;
-        destroyed = true;
-        load.Cancel();
-        var shown = trailer;
-        trailer = null;
-        if (shown is not null && shown.Exists) owner.Runtime.Destroy(shown.GameObject);
-    }
+    public void Destroy() => advert.Destroy();
 
     private void Earned() => OnUserEarnedReward?.Invoke(this, RewardBasedVideoAd.TrailerReward);
 
     private void Closed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
-
-    private void Report(Action report) => service.Raise(() =>
-    {
-        if (!IsDestroyed) report();
-    });
 }
