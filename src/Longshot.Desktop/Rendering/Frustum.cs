@@ -30,6 +30,18 @@ internal readonly struct Frustum
             && Vector4.Dot(near, p) >= -radius && Vector4.Dot(far, p) >= -radius;
     }
 
+    /// <summary>Whether any part of the box may be in view: no plane has all eight corners behind it.</summary>
+    public bool Intersects(Vector3 min, Vector3 max) =>
+        InFront(left, min, max) && InFront(right, min, max) && InFront(bottom, min, max)
+        && InFront(top, min, max) && InFront(near, min, max) && InFront(far, min, max);
+
+    /// <summary>The corner furthest along the plane's normal decides.</summary>
+    private static bool InFront(Vector4 plane, Vector3 min, Vector3 max)
+    {
+        var corner = new Vector3(plane.X >= 0f ? max.X : min.X, plane.Y >= 0f ? max.Y : min.Y, plane.Z >= 0f ? max.Z : min.Z);
+        return Vector4.Dot(plane, new Vector4(corner, 1f)) >= 0f;
+    }
+
     private static Vector4 Normalized(Vector4 plane)
     {
         float length = new Vector3(plane.X, plane.Y, plane.Z).Length();

@@ -158,14 +158,17 @@ internal sealed unsafe class InstanceBatch : IDisposable
         if (VisibleCount > 0) Upload(visible, VisibleCount);
     }
 
-    /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one.</summary>
-    public void Draw(MeshCache meshes, WorldShader shader)
+    /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one. Returns the calls made.</summary>
+    public int Draw(MeshCache meshes, WorldShader shader, RasterFeed feed)
     {
         ArgumentNullException.ThrowIfNull(meshes);
         ArgumentNullException.ThrowIfNull(shader);
+        ArgumentNullException.ThrowIfNull(feed);
         int near = VisibleCount - LowDetailCount;
-        if (near > 0) Draw(meshes.Get(Key.Mesh), 0, near, shader.TransformLocation, shader.ColorLocation);
-        if (LowDetailCount > 0) Draw(meshes.Get(Key.Mesh, MeshDetail.Low), near, LowDetailCount, shader.TransformLocation, shader.ColorLocation);
+        int calls = 0;
+        if (near > 0) calls += Draw(meshes.Get(Key.Mesh), 0, near, shader, feed);
+        if (LowDetailCount > 0) calls += Draw(meshes.Get(Key.Mesh, MeshDetail.Low), near, LowDetailCount, shader, feed);
+        return calls;
     }
 
     public void Dispose()
@@ -207,18 +210,20 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     }
 
-    private void Draw(GpuMesh mesh, int first, int drawn, uint transformLocation, uint colorLocation)
+    private int Draw(GpuMesh mesh, int first, int drawn, WorldShader shader, RasterFeed feed)
     {
-        if (mesh.DrawCount == 0) return;
+        if (mesh.DrawCount == 0) return 0;
         Rlgl.EnableVertexArray(mesh.Vao);
         Rlgl.EnableVertexBuffer(buffer);
         int start = first * InstanceData.Stride;
-        for (uint i = 0; i < 4; i++) InstanceAttribute(transformLocation + i, start + (int)(i * 16));
-        InstanceAttribute(colorLocation, start + 64);
+        for (uint i = 0; i < 4; i++) InstanceAttribute(shader.TransformLocation + i, start + (int)(i * 16));
+        InstanceAttribute(shader.ColorLocation, start + 64);
 
         if (mesh.IndexCount > 0) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, drawn);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, drawn);
         Rlgl.DisableVertexArray();
+        feed.Drawn(mesh.DrawCount / 3 * drawn);
+        return 1;
     }
 
     private static void InstanceAttribute(uint location, int offset)

@@ -9,9 +9,10 @@ using EngineMesh = Longshot.Engine.Rendering.Mesh;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render model: the solid world in instanced batches, culled to the view and drawn front
-/// to back, the sky behind it, the see-through world, then the view model (the rifle in the player's hands)
-/// with its own near plane and field of view. Nothing here changes game state.
+/// Draws the engine's render model: the static world merged into culled grid cells, near to far, then the
+/// rest of the solid world in instanced batches, culled to the view and drawn front to back, the sky behind
+/// it, the see-through world, then the view model (the rifle in the player's hands) with its own near plane
+/// and field of view. Nothing here changes game state.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,25 +22,45 @@ internal sealed class SceneRenderer : IDisposable
     public const float ViewModelNear = 0.01f;
     public const float ViewModelFar = 50f;
 
-    private readonly WorldShader shader = new();
+    /// <summary>Set to 0 to draw static renderers instanced like the rest (for comparing the two).</summary>
+    public const string MergeStaticVariable = "LONGSHOT_MERGE_STATIC";
+
+    // Kept as one delegate: sorting with a fresh one each frame would allocate.
+    private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
+
+    private readonly WorldShader plain = WorldShader.Instanced(patterned: false);
+    private readonly WorldShader patterned = WorldShader.Instanced(patterned: true);
+    private readonly WorldShader? bakedPlain;
+    private readonly WorldShader? bakedPatterned;
+    private readonly StaticWorld? statics;
+    private readonly PatternArray? patterns;
     private readonly SkyRenderer sky = new();
     private readonly MeshCache meshes = new();
     private readonly TextureFactory textures = new();
     private readonly BatchSet batches = new();
+    private readonly RasterFeed feed = new();
     private readonly List<EngineMesh> released = new(8);
     private readonly List<InstanceBatch> order = new(128);
-
-    // Kept as one delegate: sorting with a fresh one each frame would allocate.
-    private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
     private Matrix4x4 lastViewProjection;
+    private WorldShader? current;
+
+    public SceneRenderer()
+    {
+        if (!GlApi.Available || Environment.GetEnvironmentVariable(MergeStaticVariable) is "0" or "off" or "false") return;
+        statics = new StaticWorld();
+        patterns = new PatternArray();
+        bakedPlain = WorldShader.Baked(patterned: false);
+        bakedPatterned = WorldShader.Baked(patterned: true);
+    }
 
     /// <summary>The view model keeps this field of view whatever the camera zooms to.</summary>
     public float ViewModelFieldOfView { get; set; } = 60f;
 
-    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    /// <summary>Draw calls issued in the last frame (instanced batches and static cell runs).</summary>
     public int DrawCalls { get; private set; }
 
-    public int BatchCount => batches.Batches.Count;
+    /// <summary>Instanced batches plus static cells.</summary>
+    public int BatchCount => batches.Batches.Count + (statics?.CellCount ?? 0);
 
     public void Draw(RenderRegistry registry, Vector2 renderSize, float seconds)
     {
@@ -60,49 +81,111 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewMatrices.View(eye, rotation);
         float near = MathF.Max(camera.Near, 0.001f);
         var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.Far, near * 2f));
-
-        released.Clear();
-        batches.Sync(registry, released);
-        foreach (var mesh in released) meshes.Forget(mesh);
         float pixelsPerUnit = renderSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        PrepareBatches(new Frustum(viewProjection), viewProjection != lastViewProjection, eye, pixelsPerUnit);
+        Prepare(registry, new Frustum(viewProjection), viewProjection != lastViewProjection, eye, pixelsPerUnit);
         lastViewProjection = viewProjection;
 
         Rlgl.DrawRenderBatchActive();
         Begin3D();
-        shader.Use();
-        shader.SetFrame(lighting, seconds);
-        shader.SetView(viewProjection, eye, 1f);
-        DrawBatches(viewModel: false, transparent: false);
+        feed.Reset();
+        StartFrame(lighting, seconds, viewProjection, eye);
+        if (Environment.GetEnvironmentVariable("XNOSTATIC") is null) DrawStatic(); // XTEMP
+        if (Environment.GetEnvironmentVariable("XTWICE") is not null) DrawStatic(); // XTEMP
+        if (Environment.GetEnvironmentVariable("XNOINST") is null) DrawBatches(viewModel: false, transparent: false); // XTEMP
 
         // The sky goes behind what is drawn so far, on the far plane, so covered pixels cost nothing.
         Rlgl.DisableDepthMask();
-        sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
+        if (Environment.GetEnvironmentVariable("XNOSKY") is null) sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
+        current = null;
         Rlgl.EnableColorBlend();
-        shader.Use();
         DrawBatches(viewModel: false, transparent: true);
 
-        DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
+        if (Environment.GetEnvironmentVariable("XNOVM") is null) DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
         End3D();
     }
 
     public void Dispose()
     {
         batches.Dispose();
+        statics?.Dispose();
+        patterns?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         sky.Dispose();
-        shader.Dispose();
+        plain.Dispose();
+        patterned.Dispose();
+        bakedPlain?.Dispose();
+        bakedPatterned?.Dispose();
     }
 
     internal static Raylib_cs.Color ToRaylib(Longshot.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>
+    /// Bakes, culls and uploads everything, and makes new meshes and patterns, before the frame's first draw
+    /// (on software GL a buffer written after a draw that reads it makes the driver finish that draw first);
+    /// then orders the batches nearest first.
+    /// </summary>
+    private void Prepare(RenderRegistry registry, in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
+    {
+        released.Clear();
+        statics?.Sync(registry);
+        batches.Sync(registry, released, statics);
+        foreach (var mesh in released) meshes.Forget(mesh);
+        statics?.Prepare(view, eye, pixelsPerUnit);
+        _ = patterns?.Id;
+        var list = batches.Batches;
+        order.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var batch = list[i];
+            batch.Prepare(view, viewMoved, eye, pixelsPerUnit, meshes);
+            textures.Get(batch.Look.Texture);
+            order.Add(batch);
+        }
+
+        CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
+    }
+
+    /// <summary>Frame and view uniforms for every world program (each keeps its own).</summary>
+    private void StartFrame(in FrameLighting lighting, float seconds, Matrix4x4 viewProjection, Vector3 eye)
+    {
+        foreach (var shader in (ReadOnlySpan<WorldShader?>)[plain, patterned, bakedPlain, bakedPatterned])
+        {
+            if (shader is null) continue;
+            shader.Use();
+            shader.SetFrame(lighting, seconds);
+            shader.SetView(viewProjection, eye, 1f);
+        }
+
+        current = null;
+    }
+
+    /// <summary>The static cells in view: plain surfaces first, then the patterned ones with every pattern in one texture array.</summary>
+    private void DrawStatic()
+    {
+        if (statics is null || bakedPlain is null || bakedPatterned is null || patterns is null) return;
+        bakedPlain.Use();
+        DrawCalls += statics.Draw(patternedPart: false, feed);
+        bakedPatterned.Use();
+        GlApi.BindTextureArray(patterns.Id);
+        DrawCalls += statics.Draw(patternedPart: true, feed);
+        GlApi.BindTextureArray(0);
+        Rlgl.DisableVertexArray();
+        current = null;
+    }
 
     /// <summary>The rifle in the player's hands: over the world, in its own slice of depth, with its own field of view.</summary>
     private void DrawViewModel(Matrix4x4 viewProjection, Vector3 eye)
     {
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        shader.SetView(viewProjection, eye, ViewModelDepthSlice);
+        foreach (var shader in (ReadOnlySpan<WorldShader>)[plain, patterned])
+        {
+            shader.Use();
+            shader.SetView(viewProjection, eye, ViewModelDepthSlice);
+        }
+
+        current = null;
         DrawBatches(viewModel: true, transparent: false);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -120,6 +203,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>Leaves raylib's state as it was, and hands the rest of the world to the rasteriser before the UI is set up.</summary>
     private static void End3D()
     {
         Rlgl.DisableVertexArray();
@@ -128,25 +212,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>
-    /// Culls and uploads every batch, and makes new meshes and patterns, before the frame's first draw; then
-    /// orders the batches nearest first.
-    /// </summary>
-    private void PrepareBatches(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
-    {
-        var list = batches.Batches;
-        order.Clear();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var batch = list[i];
-            batch.Prepare(view, viewMoved, eye, pixelsPerUnit, meshes);
-            textures.Get(batch.Look.Texture);
-            order.Add(batch);
-        }
-
-        CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
+        GlApi.Flush();
     }
 
     /// <summary>Solid batches nearest first; see-through ones farthest first, so they blend over what is behind.</summary>
@@ -156,10 +222,17 @@ internal sealed class SceneRenderer : IDisposable
         {
             var batch = order[transparent ? order.Count - 1 - n : n];
             if (batch.ViewModel != viewModel || batch.Transparent != transparent || batch.VisibleCount == 0) continue;
-            shader.SetLook(batch.Look);
-            Rlgl.EnableTexture(textures.Get(batch.Look.Texture).Id);
-            batch.Draw(meshes, shader);
-            DrawCalls++;
+            var look = batch.Look;
+            var shader = look.Texture == TextureKind.None ? plain : patterned;
+            if (shader != current)
+            {
+                shader.Use();
+                current = shader;
+            }
+
+            shader.SetLook(look);
+            if (shader == patterned) Rlgl.EnableTexture(textures.Get(look.Texture).Id);
+            DrawCalls += batch.Draw(meshes, shader, feed);
         }
     }
 }

@@ -39,6 +39,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public static void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
 
+    public static void Set(int location, ReadOnlySpan<Vector2> values)
+    {
+        fixed (Vector2* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec2, values.Length);
+    }
+
     public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>The sky behind everything: horizon to zenith by the height of each pixel's view ray, with a soft sun.</summary>
-internal sealed class SkyRenderer : IDisposable
+internal sealed unsafe class SkyRenderer : IDisposable
 {
     private readonly ShaderProgram program;
     private readonly int viewport, cameraRight, cameraUp, cameraForward, tanHalfFov, skyHorizon, skyZenith, toSun, sunColor;
+    private readonly uint vao, vbo;
 
     public SkyRenderer()
     {
@@ -22,8 +23,18 @@ internal sealed class SkyRenderer : IDisposable
         skyZenith = program.Uniform("skyZenith");
         toSun = program.Uniform("toSun");
         sunColor = program.Uniform("sunColor");
+
+        // One triangle past the corners covers the view, counter-clockwise as front faces are.
+        Span<Vector2> corners = [new(-1f, -1f), new(3f, -1f), new(-1f, 3f)];
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vector2* p = corners) vbo = Rlgl.LoadVertexBuffer(p, corners.Length * sizeof(Vector2), false);
+        Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Draws the sky where the depth buffer is still clear; leaves its program in use.</summary>
     public void Draw(Quaternion cameraRotation, float verticalFovDegrees, Vector2 renderSize, in FrameLighting lighting)
     {
         float tanY = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
@@ -37,10 +48,15 @@ internal sealed class SkyRenderer : IDisposable
         ShaderProgram.Set(skyZenith, lighting.Zenith);
         ShaderProgram.Set(toSun, lighting.ToSun);
         ShaderProgram.Set(sunColor, lighting.SunColor);
-        Raylib.BeginShaderMode(program.Shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
     }
 
-    public void Dispose() => program.Dispose();
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+        program.Dispose();
+    }
 }

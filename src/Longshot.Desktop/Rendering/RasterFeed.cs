@@ -1,0 +1,33 @@
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// Hands the world to software GL's rasteriser in parts: without a flush it sets up every triangle of the
+/// frame before any pixel is shaded, and then shades them all while the main thread waits. Flushing every
+/// few thousand triangles lets the shading threads work while the next draws are still being set up.
+/// </summary>
+internal sealed class RasterFeed
+{
+    /// <summary>Triangles sent between two flushes.</summary>
+    public static readonly int FlushTriangles = int.TryParse(System.Environment.GetEnvironmentVariable("XFLUSH"), out var xf) ? xf : 6000; // XTEMP
+
+    private int pending;
+
+    /// <summary>Notes triangles just drawn; flushes once enough have gathered.</summary>
+    public static long XTris, XFrames; // XTEMP
+
+    public void Drawn(int triangles)
+    {
+        XTris += triangles; // XTEMP
+        pending += triangles;
+        if (pending < FlushTriangles) return;
+        pending = 0;
+        GlApi.Flush();
+    }
+
+    /// <summary>Starts a frame's count.</summary>
+    public void Reset()
+    {
+        pending = 0;
+        XFrames++; // XTEMP
+    }
+}

@@ -1,0 +1,193 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// One square of the static world's grid: its renderers merged into a plain and a patterned mesh. Members are
+/// laid out by size (round shapes smallest first, then the rest largest first, then the round shapes again
+/// in low detail, largest first), so whatever the distance, the members big enough to see and the detail they
+/// need are one run in full and one in low detail.
+/// </summary>
+internal sealed class StaticCell : IDisposable
+{
+    private static readonly Comparison<StaticEntry> Smallest = static (a, b) => a.Radius.CompareTo(b.Radius);
+    private static readonly Comparison<StaticEntry> Largest = static (a, b) => b.Radius.CompareTo(a.Radius);
+
+    private readonly List<StaticEntry> members = new();
+    private readonly List<StaticEntry> round = new();
+    private readonly List<StaticEntry> rest = new();
+    private float[] fullRadii = [];
+    private float[] lowRadii = [];
+    private int roundCount;
+
+    public StaticCell(long key) => Key = key;
+
+    /// <summary>The cell's place in the grid.</summary>
+    public long Key { get; }
+
+    public CellPart Plain { get; } = new();
+
+    public CellPart Patterned { get; } = new();
+
+    public int Count => members.Count;
+
+    /// <summary>Set when members joined, left or changed; the cell is baked again before it is next drawn.</summary>
+    public bool Dirty { get; private set; } = true;
+
+    public Vector3 Min { get; private set; }
+
+    public Vector3 Max { get; private set; }
+
+    /// <summary>The largest member's radius: a cell whose largest member is too small to see is skipped whole.</summary>
+    public float LargestRadius { get; private set; }
+
+    /// <summary>Distance from the eye to the cell's box at the last pick, for drawing cells near to far.</summary>
+    public float Distance { get; set; }
+
+    public void Add(StaticEntry entry)
+    {
+        members.Add(entry);
+        Dirty = true;
+    }
+
+    public void Remove(StaticEntry entry)
+    {
+        members.Remove(entry);
+        Dirty = true;
+    }
+
+    public void MarkDirty() => Dirty = true;
+
+    /// <summary>Bakes every member again and sends both parts to the GPU.</summary>
+    public void Rebuild(StaticBaker baker, CellGeometry plain, CellGeometry patterned)
+    {
+        ArgumentNullException.ThrowIfNull(baker);
+        ArgumentNullException.ThrowIfNull(plain);
+        ArgumentNullException.ThrowIfNull(patterned);
+        Dirty = false;
+        Order();
+        int n = round.Count + rest.Count;
+        var plainFull = Starts(n);
+        var patternFull = Starts(n);
+        var plainLow = Starts(round.Count);
+        var patternLow = Starts(round.Count);
+        plain.Clear();
+        patterned.Clear();
+        fullRadii = new float[n];
+        lowRadii = new float[round.Count];
+        for (int i = 0; i <= n; i++)
+        {
+            Mark(plainFull, i, plain);
+            Mark(patternFull, i, patterned);
+            if (i == n) break;
+            var e = i < round.Count ? round[i] : rest[i - round.Count];
+            fullRadii[i] = e.Radius;
+            baker.Bake(e, MeshDetail.Full, plain, patterned);
+        }
+
+        for (int k = 0; k <= round.Count; k++)
+        {
+            Mark(plainLow, k, plain);
+            Mark(patternLow, k, patterned);
+            if (k == round.Count) break;
+            var e = round[round.Count - 1 - k];
+            lowRadii[k] = e.Radius;
+            baker.Bake(e, MeshDetail.Low, plain, patterned);
+        }
+
+        Plain.Upload(plain, plainFull, plainLow);
+        Patterned.Upload(patterned, patternFull, patternLow);
+        Bound();
+    }
+
+    /// <summary>
+    /// Picks what a view at <see cref="Distance"/> draws: members whose radius is below
+    /// <paramref name="cullRadius"/> are left out, round ones below <paramref name="lowRadius"/> go low detail,
+    /// and faces the eye sees from behind are skipped. False when nothing is left.
+    /// </summary>
+    public bool Pick(float cullRadius, float lowRadius, Vector3 eye)
+    {
+        if (LargestRadius < cullRadius) return false;
+        int fullFrom = FirstAtLeast(fullRadii, 0, roundCount, lowRadius);
+        int fullTo = FirstBelow(fullRadii, roundCount, fullRadii.Length, cullRadius);
+        int lowFrom = FirstBelow(lowRadii, 0, lowRadii.Length, lowRadius);
+        int lowTo = Math.Max(lowFrom, FirstBelow(lowRadii, 0, lowRadii.Length, cullRadius));
+        float farthest = Vector3.Max(Vector3.Abs(Min - eye), Vector3.Abs(Max - eye)).Length();
+        Plain.Pick(fullFrom, fullTo, lowFrom, lowTo, eye, farthest);
+        Patterned.Pick(fullFrom, fullTo, lowFrom, lowTo, eye, farthest);
+        return Plain.PickedTriangles + Patterned.PickedTriangles > 0;
+    }
+
+    private static int[][] Starts(int members)
+    {
+        var starts = new int[CellGeometry.Facings][];
+        for (int f = 0; f < starts.Length; f++) starts[f] = new int[members + 1];
+        return starts;
+    }
+
+    private static void Mark(int[][] starts, int member, CellGeometry geometry)
+    {
+        for (int f = 0; f < starts.Length; f++) starts[f][member] = geometry.Count(f);
+    }
+
+    public void Dispose()
+    {
+        Plain.Dispose();
+        Patterned.Dispose();
+    }
+
+    private void Order()
+    {
+        round.Clear();
+        rest.Clear();
+        foreach (var e in members) (e.Round ? round : rest).Add(e);
+        round.Sort(Smallest);
+        rest.Sort(Largest);
+        roundCount = round.Count;
+    }
+
+    private void Bound()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        float largest = 0f;
+        foreach (var e in members)
+        {
+            min = Vector3.Min(min, e.Min);
+            max = Vector3.Max(max, e.Max);
+            largest = MathF.Max(largest, e.Radius);
+        }
+
+        Min = min;
+        Max = max;
+        LargestRadius = largest;
+    }
+
+    /// <summary>In an ascending run, the first index whose radius is at least <paramref name="r"/> (the end when none).</summary>
+    private static int FirstAtLeast(float[] radii, int from, int to, float r)
+    {
+        while (from < to)
+        {
+            int mid = (from + to) >>> 1;
+            if (radii[mid] >= r) to = mid;
+            else from = mid + 1;
+        }
+
+        return from;
+    }
+
+    /// <summary>In a descending run, the first index whose radius is below <paramref name="r"/> (the end when none).</summary>
+    private static int FirstBelow(float[] radii, int from, int to, float r)
+    {
+        while (from < to)
+        {
+            int mid = (from + to) >>> 1;
+            if (radii[mid] < r) to = mid;
+            else from = mid + 1;
+        }
+
+        return from;
+    }
+}

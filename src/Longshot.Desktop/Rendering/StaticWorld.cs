@@ -1,0 +1,267 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// The static renderers merged into a grid of cells, so thousands of city pieces draw in tens of calls
+/// instead of costing software GL a fixed price per instance. Each cell is culled against the view as a
+/// whole, leaves out members too small to see at its distance and draws far round shapes in low detail, as
+/// the instanced batches do per instance. Renderers too big for a cell, or marked static but still changing,
+/// stay with the instanced batches (<see cref="Claims"/> tells which are baked).
+/// </summary>
+internal sealed class StaticWorld : IDisposable
+{
+    /// <summary>Side of a grid cell in metres.</summary>
+    public static readonly float CellMetres = float.TryParse(Environment.GetEnvironmentVariable("XCELL"), out var xc) ? xc : 64f; // XTEMP
+
+    /// <summary>Renderers with a bigger bounding radius (the ground, long roads) stay instanced and are culled on their own.</summary>
+    public static readonly float MaxRadius = float.TryParse(Environment.GetEnvironmentVariable("XMAXR"), out var xr) ? xr : CellMetres; // XTEMP
+
+    /// <summary>Changes a baked renderer may make (a late placement, a new colour) before it is handed to the instanced batches.</summary>
+    public const int MaxChanges = 1;
+
+    private static readonly Comparison<StaticCell> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly Dictionary<MeshRenderer, StaticEntry> entries = new(4096);
+    private readonly List<StaticEntry> all = new(4096);
+    private readonly Dictionary<MeshRenderer, int> passedOver = new();
+    private readonly List<MeshRenderer> forgotten = new();
+    private readonly List<StaticEntry> left = new();
+    private readonly Dictionary<long, StaticCell> cells = new();
+    private readonly List<StaticCell> cellList = new();
+    private readonly List<StaticCell> visible = new(256);
+    private readonly StaticBaker baker = new();
+    private readonly CellGeometry plain = new();
+    private readonly CellGeometry patterned = new();
+    private int registryVersion = int.MinValue;
+    private int stamp;
+
+    /// <summary>Bumped whenever the set of baked renderers changes, so the instanced batches regroup.</summary>
+    public int Version { get; private set; }
+
+    public int CellCount => cellList.Count;
+
+    public int BakedCount => all.Count;
+
+    /// <summary>Cells the last <see cref="Prepare"/> found in view.</summary>
+    public int VisibleCells => visible.Count;
+
+    /// <summary>Whether the renderer is baked here (and so not drawn by the instanced batches).</summary>
+    public bool Claims(MeshRenderer renderer) => entries.ContainsKey(renderer);
+
+    /// <summary>Takes in renderers that joined or left the render model, and baked ones that changed.</summary>
+    public void Sync(RenderRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        if (registry.Version != registryVersion) Scan(registry);
+        Check();
+    }
+
+    /// <summary>Bakes changed cells, then picks the cells in view and what each draws, ordered near to far.</summary>
+    /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
+    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit)
+    {
+        RebuildChanged();
+        visible.Clear();
+        foreach (var cell in cellList)
+        {
+            if (!view.Intersects(cell.Min, cell.Max)) continue;
+            float distance = MathF.Max(DistanceToBox(eye, cell.Min, cell.Max), 1e-3f);
+            float metresPerPixel = distance / pixelsPerUnit;
+            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye)) continue;
+            cell.Distance = distance;
+            visible.Add(cell);
+        }
+
+        visible.Sort(NearestFirst);
+        if (Environment.GetEnvironmentVariable("XSTATS") is not null && ++xframe == 200) XStats(view, eye, pixelsPerUnit); // XTEMP
+    }
+
+    private int xframe; // XTEMP
+
+    private void XStats(in Frustum view, Vector3 eye, float ppu) // XTEMP
+    {
+        var hist = new SortedDictionary<string, (int n, int tris)>();
+        int pickedTris = 0;
+        foreach (var c in visible) pickedTris += c.Plain.PickedTriangles + c.Patterned.PickedTriangles;
+        foreach (var e in all)
+        {
+            var centre = (e.Min + e.Max) * 0.5f;
+            if (!view.Intersects(centre, e.Radius)) continue;
+            float d = MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
+            float px = e.Radius * ppu / d;
+            if (px < InstanceBatch.CullPixels) continue;
+            bool low = e.Round && px < InstanceBatch.LowDetailPixels;
+            var data = MeshCache.Build(e.Mesh, low ? MeshDetail.Low : MeshDetail.Full);
+            string bucket = px < 2 ? "a<2" : px < 4 ? "b<4" : px < 8 ? "c<8" : px < 16 ? "d<16" : px < 64 ? "e<64" : "f>=64";
+            string key = Environment.GetEnvironmentVariable("XSTATS") == "names" ? $"{bucket} {e.Renderer.GameObject.Name}" : $"{e.Mesh.Shape,-9} {bucket}";
+            hist.TryGetValue(key, out var v);
+            hist[key] = (v.n + 1, v.tris + data.TriangleCount);
+        }
+        int total = 0;
+        foreach (var (k, v) in hist) { Console.Error.WriteLine($"XSTATS {k} n={v.n} tris={v.tris}"); total += v.tris; }
+        Console.Error.WriteLine($"XSTATS per-instance total {total} picked {pickedTris} cells {visible.Count}/{cellList.Count}");
+    }
+
+    /// <summary>Draws the picked plain or patterned surfaces of the cells in view with the program in use; returns the calls made.</summary>
+    public int Draw(bool patternedPart, RasterFeed feed)
+    {
+        ArgumentNullException.ThrowIfNull(feed);
+        int calls = 0;
+        foreach (var cell in visible)
+        {
+            var part = patternedPart ? cell.Patterned : cell.Plain;
+            int made = part.Draw();
+            if (made == 0) continue;
+            calls += made;
+            feed.Drawn(part.PickedTriangles);
+        }
+
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        foreach (var cell in cellList) cell.Dispose();
+        cellList.Clear();
+        cells.Clear();
+        entries.Clear();
+        all.Clear();
+    }
+
+    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) =>
+        Vector3.Max(Vector3.Max(min - p, p - max), Vector3.Zero).Length();
+
+    private static long KeyOf(Vector3 point) =>
+        ((long)(int)MathF.Floor(point.X / CellMetres) << 32) | (uint)(int)MathF.Floor(point.Z / CellMetres);
+
+    private void Scan(RenderRegistry registry)
+    {
+        registryVersion = registry.Version;
+        stamp++;
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!StaticEntry.Eligible(r)) continue;
+            if (entries.TryGetValue(r, out var known))
+            {
+                known.Stamp = stamp;
+                continue;
+            }
+
+            if (passedOver.ContainsKey(r))
+            {
+                passedOver[r] = stamp;
+                continue;
+            }
+
+            var entry = new StaticEntry(r) { Stamp = stamp };
+            if (entry.Radius > MaxRadius || !float.IsFinite(entry.Radius)) passedOver[r] = stamp;
+            else Claim(entry);
+        }
+
+        left.Clear();
+        foreach (var e in all)
+        {
+            if (e.Stamp != stamp) left.Add(e);
+        }
+
+        foreach (var e in left) Release(e);
+        forgotten.Clear();
+        foreach (var (r, seen) in passedOver)
+        {
+            if (seen != stamp) forgotten.Add(r);
+        }
+
+        foreach (var r in forgotten) passedOver.Remove(r);
+    }
+
+    /// <summary>Bakes a renderer that changed once more in its (maybe new) cell; hands it over when it keeps changing.</summary>
+    private void Check()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var e = all[i];
+            if (!e.Changed()) continue;
+            bool eligible = StaticEntry.Eligible(e.Renderer);
+            if (!eligible || e.Changes >= MaxChanges)
+            {
+                Release(e);
+                if (eligible) passedOver[e.Renderer] = stamp;
+                i--;
+                continue;
+            }
+
+            e.Changes++;
+            cells[e.Cell].Remove(e);
+            e.Capture();
+            if (e.Radius > MaxRadius || !float.IsFinite(e.Radius))
+            {
+                Release(e);
+                passedOver[e.Renderer] = stamp;
+                i--;
+                continue;
+            }
+
+            Place(e);
+        }
+    }
+
+    private void Claim(StaticEntry entry)
+    {
+        entries.Add(entry.Renderer, entry);
+        entry.Index = all.Count;
+        all.Add(entry);
+        Place(entry);
+        Version++;
+    }
+
+    private void Place(StaticEntry entry)
+    {
+        long key = KeyOf((entry.Min + entry.Max) * 0.5f);
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new StaticCell(key);
+            cells.Add(key, cell);
+            cellList.Add(cell);
+        }
+
+        entry.Cell = key;
+        cell.Add(entry);
+    }
+
+    private void Release(StaticEntry entry)
+    {
+        entries.Remove(entry.Renderer);
+        int last = all.Count - 1;
+        var moved = all[last];
+        all[entry.Index] = moved;
+        moved.Index = entry.Index;
+        all.RemoveAt(last);
+        cells[entry.Cell].Remove(entry);
+        if (entry.Mesh.Shape == MeshShape.Custom) baker.Forget(entry.Mesh);
+        Version++;
+    }
+
+    private void RebuildChanged()
+    {
+        for (int i = cellList.Count - 1; i >= 0; i--)
+        {
+            var cell = cellList[i];
+            if (!cell.Dirty) continue;
+            if (cell.Count > 0)
+            {
+                cell.Rebuild(baker, plain, patterned);
+                continue;
+            }
+
+            cell.Dispose();
+            cellList.RemoveAt(i);
+            cells.Remove(cell.Key);
+        }
+    }
+}
