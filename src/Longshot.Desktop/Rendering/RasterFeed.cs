@@ -8,16 +8,13 @@ namespace Longshot.Desktop.Rendering;
 internal sealed class RasterFeed
 {
     /// <summary>Triangles sent between two flushes.</summary>
-    public static readonly int FlushTriangles = int.TryParse(System.Environment.GetEnvironmentVariable("XFLUSH"), out var xf) ? xf : 6000; // XTEMP
+    public const int FlushTriangles = 6000;
 
     private int pending;
 
     /// <summary>Notes triangles just drawn; flushes once enough have gathered.</summary>
-    public static long XTris, XFrames; // XTEMP
-
     public void Drawn(int triangles)
     {
-        XTris += triangles; // XTEMP
         pending += triangles;
         if (pending < FlushTriangles) return;
         pending = 0;
@@ -25,9 +22,5 @@ internal sealed class RasterFeed
     }
 
     /// <summary>Starts a frame's count.</summary>
-    public void Reset()
-    {
-        pending = 0;
-        XFrames++; // XTEMP
-    }
+    public void Reset() => pending = 0;
 }

@@ -89,18 +89,17 @@ internal sealed class SceneRenderer : IDisposable
         Begin3D();
         feed.Reset();
         StartFrame(lighting, seconds, viewProjection, eye);
-        if (Environment.GetEnvironmentVariable("XNOSTATIC") is null) DrawStatic(); // XTEMP
-        if (Environment.GetEnvironmentVariable("XTWICE") is not null) DrawStatic(); // XTEMP
-        if (Environment.GetEnvironmentVariable("XNOINST") is null) DrawBatches(viewModel: false, transparent: false); // XTEMP
+        DrawStatic();
+        DrawBatches(viewModel: false, transparent: false);
 
         // The sky goes behind what is drawn so far, on the far plane, so covered pixels cost nothing.
         Rlgl.DisableDepthMask();
-        if (Environment.GetEnvironmentVariable("XNOSKY") is null) sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
+        sky.Draw(rotation, camera.FieldOfView, renderSize, lighting);
         current = null;
         Rlgl.EnableColorBlend();
         DrawBatches(viewModel: false, transparent: true);
 
-        if (Environment.GetEnvironmentVariable("XNOVM") is null) DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
+        DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
         End3D();
     }
 
@@ -160,16 +159,20 @@ internal sealed class SceneRenderer : IDisposable
         current = null;
     }
 
-    /// <summary>The static cells in view: plain surfaces first, then the patterned ones with every pattern in one texture array.</summary>
+    /// <summary>
+    /// The static cells in view: the patterned surfaces first, every pattern in one texture array, then the
+    /// plain ones. Measured both ways, this order leaves the cheaper pixels for the last flush, which the
+    /// main thread waits for at the end of the frame.
+    /// </summary>
     private void DrawStatic()
     {
         if (statics is null || bakedPlain is null || bakedPatterned is null || patterns is null) return;
-        bakedPlain.Use();
-        DrawCalls += statics.Draw(patternedPart: false, feed);
         bakedPatterned.Use();
         GlApi.BindTextureArray(patterns.Id);
         DrawCalls += statics.Draw(patternedPart: true, feed);
         GlApi.BindTextureArray(0);
+        bakedPlain.Use();
+        DrawCalls += statics.Draw(patternedPart: false, feed);
         Rlgl.DisableVertexArray();
         current = null;
     }

@@ -58,8 +58,6 @@ internal sealed class StaticCell : IDisposable
         Dirty = true;
     }
 
-    public void MarkDirty() => Dirty = true;
-
     /// <summary>Bakes every member again and sends both parts to the GPU.</summary>
     public void Rebuild(StaticBaker baker, CellGeometry plain, CellGeometry patterned)
     {

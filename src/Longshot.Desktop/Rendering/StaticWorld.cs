@@ -9,16 +9,16 @@ namespace Longshot.Desktop.Rendering;
 /// The static renderers merged into a grid of cells, so thousands of city pieces draw in tens of calls
 /// instead of costing software GL a fixed price per instance. Each cell is culled against the view as a
 /// whole, leaves out members too small to see at its distance and draws far round shapes in low detail, as
-/// the instanced batches do per instance. Renderers too big for a cell, or marked static but still changing,
+/// the instanced batches do per instance, and skips the axis-facing triangles the eye sees from behind. Renderers too big for a cell, or marked static but still changing,
 /// stay with the instanced batches (<see cref="Claims"/> tells which are baked).
 /// </summary>
 internal sealed class StaticWorld : IDisposable
 {
     /// <summary>Side of a grid cell in metres.</summary>
-    public static readonly float CellMetres = float.TryParse(Environment.GetEnvironmentVariable("XCELL"), out var xc) ? xc : 64f; // XTEMP
+    public const float CellMetres = 96f;
 
     /// <summary>Renderers with a bigger bounding radius (the ground, long roads) stay instanced and are culled on their own.</summary>
-    public static readonly float MaxRadius = float.TryParse(Environment.GetEnvironmentVariable("XMAXR"), out var xr) ? xr : CellMetres; // XTEMP
+    public const float MaxRadius = CellMetres;
 
     /// <summary>Changes a baked renderer may make (a late placement, a new colour) before it is handed to the instanced batches.</summary>
     public const int MaxChanges = 1;
@@ -45,9 +45,6 @@ internal sealed class StaticWorld : IDisposable
     public int CellCount => cellList.Count;
 
     public int BakedCount => all.Count;
-
-    /// <summary>Cells the last <see cref="Prepare"/> found in view.</summary>
-    public int VisibleCells => visible.Count;
 
     /// <summary>Whether the renderer is baked here (and so not drawn by the instanced batches).</summary>
     public bool Claims(MeshRenderer renderer) => entries.ContainsKey(renderer);
@@ -77,33 +74,6 @@ internal sealed class StaticWorld : IDisposable
         }
 
         visible.Sort(NearestFirst);
-        if (Environment.GetEnvironmentVariable("XSTATS") is not null && ++xframe == 200) XStats(view, eye, pixelsPerUnit); // XTEMP
-    }
-
-    private int xframe; // XTEMP
-
-    private void XStats(in Frustum view, Vector3 eye, float ppu) // XTEMP
-    {
-        var hist = new SortedDictionary<string, (int n, int tris)>();
-        int pickedTris = 0;
-        foreach (var c in visible) pickedTris += c.Plain.PickedTriangles + c.Patterned.PickedTriangles;
-        foreach (var e in all)
-        {
-            var centre = (e.Min + e.Max) * 0.5f;
-            if (!view.Intersects(centre, e.Radius)) continue;
-            float d = MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
-            float px = e.Radius * ppu / d;
-            if (px < InstanceBatch.CullPixels) continue;
-            bool low = e.Round && px < InstanceBatch.LowDetailPixels;
-            var data = MeshCache.Build(e.Mesh, low ? MeshDetail.Low : MeshDetail.Full);
-            string bucket = px < 2 ? "a<2" : px < 4 ? "b<4" : px < 8 ? "c<8" : px < 16 ? "d<16" : px < 64 ? "e<64" : "f>=64";
-            string key = Environment.GetEnvironmentVariable("XSTATS") == "names" ? $"{bucket} {e.Renderer.GameObject.Name}" : $"{e.Mesh.Shape,-9} {bucket}";
-            hist.TryGetValue(key, out var v);
-            hist[key] = (v.n + 1, v.tris + data.TriangleCount);
-        }
-        int total = 0;
-        foreach (var (k, v) in hist) { Console.Error.WriteLine($"XSTATS {k} n={v.n} tris={v.tris}"); total += v.tris; }
-        Console.Error.WriteLine($"XSTATS per-instance total {total} picked {pickedTris} cells {visible.Count}/{cellList.Count}");
     }
 
     /// <summary>Draws the picked plain or patterned surfaces of the cells in view with the program in use; returns the calls made.</summary>

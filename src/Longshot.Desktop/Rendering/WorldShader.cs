@@ -65,7 +65,7 @@ internal sealed class WorldShader : IDisposable
         : new("world", ShaderSource.InstancedVertex, ShaderSource.PlainFragment, true);
 
     public static WorldShader Baked(bool patterned) => patterned
-        ? new("patterned static world", ShaderSource.WithPattern(ShaderSource.BakedVertex), Environment.GetEnvironmentVariable("XTRIV") is null ? ShaderSource.BakedPatternFragment : "#version 330\nin vec4 fragColor; out vec4 finalColor; void main() { finalColor = vec4(fragColor.rgb, 1.0); }", false) // XTEMP
+        ? new("patterned static world", ShaderSource.WithPattern(ShaderSource.BakedVertex), ShaderSource.BakedPatternFragment, false)
         : new("static world", ShaderSource.BakedVertex, ShaderSource.BakedPlainFragment, false);
 
     public void Use() => program.Use();
