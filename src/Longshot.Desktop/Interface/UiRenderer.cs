@@ -9,7 +9,8 @@ using EngineImage = Longshot.Engine.UI.Image;
 namespace Longshot.Desktop.Interface;
 
 /// <summary>
-/// Draws the widgets of the UI system's draw list, then the immediate labels, on the 1280×720 canvas mapped
+/// Draws the widgets of the UI system's draw list with the immediate labels between the HUD and the panels
+/// (the score overlay's place in the stack), on the 1280×720 canvas mapped
 /// into the window by the UI system's scale and offset. Shapes and text share one atlas texture, so only
 /// sprites break raylib's batch.
 /// </summary>
@@ -35,8 +36,10 @@ internal sealed class UiRenderer : IDisposable
         scale = ui.Scale;
         offset = ui.Offset;
         var list = ui.DrawList;
-        for (int i = 0; i < list.Count; i++) DrawWidget(list[i]);
+        int overlay = ui.OverlayIndex;
+        for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
         DrawImmediateLabels(runtime.Gui);
+        for (int i = overlay; i < list.Count; i++) DrawWidget(list[i]);
     }
 
     public void Dispose() => sprites.Dispose();
