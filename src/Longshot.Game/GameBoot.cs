@@ -18,6 +18,7 @@ public static class GameBoot
     {
         var runtime = new Runtime(options);
         State.GameHost.Current = runtime;
+        State.StoredRanges.Apply(runtime.Prefs, runtime.Log);
         runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
         foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
         return runtime;
