@@ -95,6 +95,7 @@ internal static class GameHost
             Seed = options.Seed,
             Log = log,
             Prefs = prefs,
+            Settings = SettingsFile.Open(path, log),
             AudioBackend = audio,
             LinkOpener = new ProcessLinkOpener(log),
         });
@@ -108,6 +109,7 @@ internal static class GameHost
     private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout)
     {
         runtime.Prefs.Save(runtime.Log);
+        runtime.Settings.SaveIfChanged();
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
         return AutoplayDispatch.Report(runtime, stdout);
     }
