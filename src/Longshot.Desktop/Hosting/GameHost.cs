@@ -98,6 +98,7 @@ internal static class GameHost
             Seed = options.Seed,
             Log = log,
             Prefs = prefs,
+            Settings = SettingsFile.Open(path, log),
             AudioBackend = audio,
             LinkOpener = new ProcessLinkOpener(log),
         });
@@ -114,9 +115,14 @@ internal static class GameHost
     /// </summary>
     private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
+<<<<<<< HEAD
         var prefs = runtime.Prefs;
         bool saved = prefs.Save(runtime.Log);
         stats.Store = prefs.Problem?.Code ?? "saved";
+=======
+        runtime.Prefs.Save(runtime.Log);
+        runtime.Settings.SaveIfChanged();
+>>>>>>> main
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
         int code = AutoplayDispatch.Report(runtime, stdout);
         if (saved || prefs.Problem is not { } problem) return code;
