@@ -64,7 +64,7 @@ public class BotTableTests
     [InlineData(AutoplayMode.Fail, 7, "failure", 0, 0, 0, "The men on the roof found you and opened fire.")]
     [InlineData(AutoplayMode.Fail, 8, "failure", 0, 0, 0, Innocent)]
     [InlineData(AutoplayMode.Fail, 9, "failure", 0, 0, 0, Innocent)]
-    [InlineData(AutoplayMode.Fail, 10, "failure", 0, 0, 0, "The commanders reached the bunker.")]
+    [InlineData(AutoplayMode.Fail, 10, "failure", 0, 0, 0, TimeOut)]
     [InlineData(AutoplayMode.Fail, 11, "failure", 0, 0, 0, Innocent)]
     [InlineData(AutoplayMode.Fail, 12, "failure", 0, 0, 0, Innocent)]
     [InlineData(AutoplayMode.Fail, 13, "failure", 0, 0, 0, Innocent)]
