@@ -12,8 +12,8 @@ namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// The frame in a window: input into the engine, the engine's frame, then the world, the widgets and the
-/// labels drawn, the picture shown, and the engine's end of frame. The frame's length is real time; the
-/// runtime caps a stall so the world is never flung forward.
+/// labels drawn, the picture shown, and the engine's end of frame. The frame's length is real time (the
+/// runtime caps a stall so the world is never flung forward), except in a run of a set number of frames.
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
@@ -50,7 +50,9 @@ internal sealed class WindowedLoop : IDisposable
         while (true)
         {
             long start = FrameStats.Now;
-            float delta = (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
+            // A run of a set number of frames (a screenshot, a test) steps 1/60 s a frame as a headless run
+            // does, so the same command draws the same picture however busy the machine is.
+            float delta = options.Frames is null ? (float)(FrameStats.Milliseconds(previous, start) / 1000.0) : HeadlessLoop.FrameSeconds;
             previous = start;
             window.HandleKeys();
             input.Update(runtime.Input);
