@@ -17,6 +17,9 @@ namespace Longshot.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
+    /// <summary>Set to 1 to give every frame exactly 1/60 s of game time, so a run is the same frame by frame however slowly it draws (for comparing pictures).</summary>
+    public const string FixedFrameVariable = "LONGSHOT_FIXED_FRAME";
+
     private readonly Runtime runtime;
     private readonly LaunchOptions options;
     private readonly GameWindow window;
@@ -26,6 +29,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
+    private readonly bool fixedFrame = Environment.GetEnvironmentVariable(FixedFrameVariable) is "1" or "on" or "true";
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -45,7 +49,7 @@ internal sealed class WindowedLoop : IDisposable
         while (true)
         {
             long start = FrameStats.Now;
-            float delta = (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
+            float delta = fixedFrame ? HeadlessLoop.FrameSeconds : (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
             previous = start;
             window.HandleKeys();
             input.Update(runtime.Input);
@@ -62,7 +66,8 @@ internal sealed class WindowedLoop : IDisposable
             runtime.EndFrame();
             stats.EndFrame(simulated - simulating, shown - simulated);
             if (!last) continue;
-            stats.Scene = (scene.DrawCalls, scene.BatchCount);
+            stats.Stop();
+            stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
             return;
         }
     }
