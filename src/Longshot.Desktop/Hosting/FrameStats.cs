@@ -42,6 +42,9 @@ internal sealed class FrameStats
     /// <summary>Frames run, the first and the warm-up included.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Whether the store reached the disk at the end: "saved", or the kind of refusal.</summary>
+    public string? Store { get; set; }
+
     /// <summary>Frames after the warm-up: the ones the medians, the frame rate and the steady allocation cover.</summary>
     public long MeasuredFrames { get; private set; }
 
@@ -128,6 +131,7 @@ internal sealed class FrameStats
             json.WriteNumber("startupAllocMB", Math.Round(warm / (1024.0 * 1024.0), 1));
             json.WriteNumber("allocBytesPerFrame", MeasuredFrames > 0 ? Math.Round((allocAtStop - allocAtWarmup) / (double)MeasuredFrames, 1) : 0.0);
             json.WriteNumber("gen2Collections", MeasuredFrames > 0 ? gen2AtStop - gen2AtWarmup : 0);
+            if (Store is not null) json.WriteString("store", Store);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteEndObject();

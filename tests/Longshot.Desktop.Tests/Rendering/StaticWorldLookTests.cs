@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
-using Longshot.Desktop.Hosting;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Tests.Support;
 using Xunit;
@@ -70,8 +69,7 @@ public class StaticWorldLookTests
     private static async Task<PngImage> Shot(TempFolder data, string name, string merge)
     {
         var path = Path.Combine(data.Path, name);
-        // Frames of a fixed length, so both shots show the same moment however loaded the machine is.
-        var environment = new Dictionary<string, string> { [SceneRenderer.MergeStaticVariable] = merge, [WindowedLoop.FixedFrameVariable] = "1" };
+        var environment = new Dictionary<string, string> { [SceneRenderer.MergeStaticVariable] = merge };
         var (code, _, err) = await LongshotProcess.Run(["--scene", "GamePlay", "--frames", "20", "--screenshot", path, "--data-dir", Path.Combine(data.Path, merge)], underXvfb: true, environment);
         Assert.True(code == 0, err);
         return PngImage.Read(path);
