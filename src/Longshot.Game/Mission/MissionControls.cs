@@ -47,15 +47,26 @@ public sealed class MissionControls : Behaviour
         }
         else if (Playing)
         {
-            if (KeyBindings.AnyDown(Input, KeyBindings.Pause)) pauseButton?.Click();
+            if (KeyBindings.AnyDown(Input, KeyBindings.Pause)) Pause();
             else Play();
         }
 
-        HoldCursor(Playing && !cursorFree);
+        // An advert that came up with the click owns the cursor now, and gives back what it found.
+        if (!Input.Captured) HoldCursor(Playing && !cursorFree);
         if (look is not null && KeyBindings.AnyHeld(Input, KeyBindings.HoldBreath)) look.BreathHoldTarget = 1f;
     }
 
     protected override void OnDisable() => HoldCursor(false);
+
+    /// <summary>
+    /// Whoever shows a panel owns the cursor: the rifle lets it go before the pause panel (and the advert
+    /// that may come with it) goes up, so the advert finds it free and leaves it free for the panel.
+    /// </summary>
+    private void Pause()
+    {
+        HoldCursor(false);
+        pauseButton?.Click();
+    }
 
     private void Play()
     {
