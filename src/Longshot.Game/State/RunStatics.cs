@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.State;
 
@@ -9,7 +10,10 @@ namespace Longshot.Game.State;
 /// </summary>
 public static class RunStatics
 {
-    private static readonly List<Action> Resets = new();
+    // The kits keep a static of their own with no holder here to register it: the shot flag. It is reset
+    // from the start, not from the first use of a script that reads it, or a run that never touched one of
+    // those scripts would keep the last run's shot.
+    private static readonly List<Action> Resets = [static () => ScopedGun.HasShot = false];
 
     /// <summary>Adds the reset of one holder of statics; the holder calls this from its static constructor.</summary>
     public static void Register(Action reset)
