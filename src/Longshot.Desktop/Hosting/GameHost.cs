@@ -115,14 +115,10 @@ internal static class GameHost
     /// </summary>
     private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
-<<<<<<< HEAD
         var prefs = runtime.Prefs;
         bool saved = prefs.Save(runtime.Log);
-        stats.Store = prefs.Problem?.Code ?? "saved";
-=======
-        runtime.Prefs.Save(runtime.Log);
         runtime.Settings.SaveIfChanged();
->>>>>>> main
+        stats.Store = prefs.Problem?.Code ?? "saved";
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
         int code = AutoplayDispatch.Report(runtime, stdout);
         if (saved || prefs.Problem is not { } problem) return code;
