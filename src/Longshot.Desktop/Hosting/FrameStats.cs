@@ -30,6 +30,9 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Whether the store reached the disk at the end: "saved", or the kind of refusal.</summary>
+    public string? Store { get; set; }
+
     /// <summary>Instanced draw calls and batches of the last frame drawn (windowed runs).</summary>
     public (int DrawCalls, int Batches)? Scene { get; set; }
 
@@ -82,6 +85,7 @@ internal sealed class FrameStats
             }
 
             json.WriteNumber("allocBytesPerFrame", samples > 0 ? Math.Round((allocAtEnd - allocAtWarmup) / (double)samples, 1) : 0.0);
+            if (Store is not null) json.WriteString("store", Store);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteEndObject();

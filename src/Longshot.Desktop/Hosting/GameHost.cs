@@ -21,6 +21,9 @@ internal static class GameHost
 {
     public const string LogFileName = "longshot.log";
 
+    /// <summary>Exit code of a run whose progress could not be written to the data folder.</summary>
+    public const int ProgressNotSaved = 4;
+
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -45,16 +48,16 @@ internal static class GameHost
         using (var log = new Log { WriteToConsole = true })
         {
             OpenLogFile(log, path);
-            return options.Headless ? RunHeadless(options, path, log, stdout) : RunWindowed(options, path, log, stdout, stderr);
+            return options.Headless ? RunHeadless(options, path, log, stdout, stderr) : RunWindowed(options, path, log, stdout, stderr);
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, string path, Log log, TextWriter stdout)
+    private static int RunHeadless(LaunchOptions options, string path, Log log, TextWriter stdout, TextWriter stderr)
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend());
         var stats = new FrameStats(options.Frames);
         HeadlessLoop.Run(runtime, options, stats);
-        return Finish(runtime, options, stats, stdout);
+        return Finish(runtime, options, stats, stdout, stderr);
     }
 
     private static int RunWindowed(LaunchOptions options, string path, Log log, TextWriter stdout, TextWriter stderr)
@@ -78,7 +81,7 @@ internal static class GameHost
                 using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio);
                 var stats = new FrameStats(options.Frames);
                 using (var loop = new WindowedLoop(runtime, options, window, path, audio)) loop.Run(stats);
-                return Finish(runtime, options, stats, stdout);
+                return Finish(runtime, options, stats, stdout, stderr);
             }
             finally
             {
@@ -95,6 +98,7 @@ internal static class GameHost
             Seed = options.Seed,
             Log = log,
             Prefs = prefs,
+            Settings = SettingsFile.Open(path, log),
             AudioBackend = audio,
             LinkOpener = new ProcessLinkOpener(log),
         });
@@ -105,11 +109,21 @@ internal static class GameHost
         return runtime;
     }
 
-    private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout)
+    /// <summary>
+    /// The last write of the store, then the figures and the bot's report, both from what reached the disk:
+    /// a run whose progress was not saved says so and exits with <see cref="ProgressNotSaved"/>.
+    /// </summary>
+    private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
-        runtime.Prefs.Save(runtime.Log);
+        var prefs = runtime.Prefs;
+        bool saved = prefs.Save(runtime.Log);
+        runtime.Settings.SaveIfChanged();
+        stats.Store = prefs.Problem?.Code ?? "saved";
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
-        return AutoplayDispatch.Report(runtime, stdout);
+        int code = AutoplayDispatch.Report(runtime, stdout);
+        if (saved || prefs.Problem is not { } problem) return code;
+        stderr.WriteLine($"longshot: {problem.Notice}; the progress of this run is not in {prefs.FilePath} ({problem.Detail}).");
+        return ProgressNotSaved;
     }
 
     private static void OpenLogFile(Log log, string folder)

@@ -26,6 +26,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
+    private readonly SaveNotice saveNotice;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -36,6 +37,7 @@ internal sealed class WindowedLoop : IDisposable
         this.audio = audio;
         fonts = FontSet.Load(runtime.Log);
         ui = new UiRenderer(fonts);
+        saveNotice = new SaveNotice(fonts);
         runtime.Ui.TextMeasurer = fonts;
     }
 
@@ -81,6 +83,7 @@ internal sealed class WindowedLoop : IDisposable
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
         ui.Draw(runtime);
+        saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();
         if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now));
         if (last && options.Screenshot is { } path) SaveScreenshot(path);

@@ -198,8 +198,7 @@ public sealed partial class GameController : Behaviour
             paid = true;
             int level = Menucontroller.Current_level;
             if (level >= Prefs.GetInt(CarPrefs.Levels)) Prefs.SetInt(CarPrefs.Levels, level);
-            gameCoins = Prefs.GetInt(CarPrefs.GameCoins) + coinScore;
-            Prefs.SetInt(CarPrefs.GameCoins, gameCoins);
+            gameCoins = Prefs.AddToBalance(CarPrefs.GameCoins, coinScore);
         }
 
         Invoke(nameof(comad_delay), 0.1f);

@@ -40,7 +40,9 @@ public static class MissionPanelsBuilder
         var text = ui.Label(card, "Briefing Text", new Rect(24, 140, 512, 156), string.Empty, TypeSize.Body, TextAlign.TopLeft);
         ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "TARGET", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
-        ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), KeyBindings.Hint, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        hint.Wrap = true;
+        hint.GameObject.AddComponent<ControlsHint>().label = hint;
         w.Start = ui.Button(card, "StartButton", new Rect(24, 404, 512, 56), "START MISSION");
         w.Briefing = card;
         w.BriefingText = text;

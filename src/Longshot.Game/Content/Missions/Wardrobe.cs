@@ -40,12 +40,10 @@ public static class Wardrobe
 
     public static PersonLook GangsterAlt { get; } = Look("#7B1F1F", "#26272B", SkinDark, cap: "#26272B");
 
+    /// <summary>An escaped prisoner: the jail's orange overalls, which the target line names.</summary>
     public static PersonLook Prisoner { get; } = Look("#FF7A00", "#FF7A00", SkinMid, hair: "#1A1A1A");
 
     public static PersonLook PrisonerDark { get; } = Look("#FF7A00", "#FF7A00", SkinDark);
-
-    /// <summary>The escaped prisoners' friend: a black hoodie.</summary>
-    public static PersonLook Accomplice { get; } = Look("#111318", "#2C3E50", SkinLight, cap: "#111318");
 
     /// <summary>A stronghold guard: olive drab, tan trousers, black cap.</summary>
     public static PersonLook Guard { get; } = Look("#556B2F", "#B59A6A", SkinTan, cap: "#15180F");
