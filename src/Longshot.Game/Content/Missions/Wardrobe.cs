@@ -107,7 +107,7 @@ public static class Wardrobe
             [nameof(Dealer)] = Dealer, [nameof(Alice)] = Alice, [nameof(Sniper)] = Sniper, [nameof(Journalist)] = Journalist,
             [nameof(Buyer)] = Buyer, [nameof(Addict)] = Addict, [nameof(Wife)] = Wife, [nameof(Agent)] = Agent,
             [nameof(Gangster)] = Gangster, [nameof(GangsterAlt)] = GangsterAlt, [nameof(Prisoner)] = Prisoner,
-            [nameof(PrisonerDark)] = PrisonerDark, [nameof(Accomplice)] = Accomplice, [nameof(Guard)] = Guard,
+            [nameof(PrisonerDark)] = PrisonerDark, [nameof(Guard)] = Guard,
             [nameof(GuardAlt)] = GuardAlt, [nameof(Informer)] = Informer, [nameof(Smuggler)] = Smuggler, [nameof(Leader)] = Leader,
             [nameof(Mechanic)] = Mechanic, [nameof(Commander)] = Commander, [nameof(Robber)] = Robber,
             [nameof(RobberAlt)] = RobberAlt, [nameof(Driver)] = Driver,
