@@ -25,7 +25,11 @@ internal static class CommandLineParser
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C]";
+        "                [--car-level K] [--car C]\n" +
+        "       longshot --check-mission FILE";
+
+    /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
+    public const int EchoLength = 64;
 
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
 
@@ -40,7 +44,7 @@ internal static class CommandLineParser
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            if (!seen.Add(flag)) return ParseResult.Fail($"{flag} is given more than once.");
+            if (!seen.Add(flag)) return ParseResult.Fail($"{Echo(flag)} is given more than once.");
             string? error = Apply(flag, args, ref i, ref options, isKnownScene);
             if (error is not null) return ParseResult.Fail(error);
         }
@@ -68,7 +72,7 @@ internal static class CommandLineParser
                 return null;
         }
 
-        if (!IsValueFlag(flag)) return flag.StartsWith('-') ? $"unknown option {flag}." : $"unexpected argument '{flag}'.";
+        if (!IsValueFlag(flag)) return flag.StartsWith('-') ? $"unknown option {Echo(flag)}." : $"unexpected argument '{Echo(flag)}'.";
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value.";
         string value = args[++i];
         return ApplyValue(flag, value, ref o, isKnownScene);
@@ -88,15 +92,15 @@ internal static class CommandLineParser
                 o = o with { DataDir = value };
                 return null;
             case "--scene":
-                if (!isKnownScene(value)) return $"unknown scene '{value}'.";
+                if (!isKnownScene(value)) return $"unknown scene '{Echo(value)}'.";
                 o = o with { Scene = value };
                 return null;
             case "--screenshot":
-                if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{value}'.";
+                if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{Echo(value)}'.";
                 o = o with { Screenshot = value };
                 return null;
             case "--autoplay":
-                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{value}'.";
+                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
                 return null;
             case "--check-mission":
@@ -104,7 +108,7 @@ internal static class CommandLineParser
                 o = o with { CheckMission = value };
                 return null;
             case "--seed":
-                if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{value}'.";
+                if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{Echo(value)}'.";
                 o = o with { Seed = number };
                 return null;
         }
@@ -133,7 +137,7 @@ internal static class CommandLineParser
 
     private static (string? Error, int Value) Ranged(string flag, string value, int min, int max)
     {
-        if (!TryInt(value, out int n)) return ($"{flag} needs a whole number, not '{value}'.", 0);
+        if (!TryInt(value, out int n)) return ($"{flag} needs a whole number, not '{Echo(value)}'.", 0);
         if (n < min || n > max)
         {
             string range = max == int.MaxValue ? $"at least {min}" : $"from {min} to {max}";
@@ -142,6 +146,9 @@ internal static class CommandLineParser
 
         return (null, n);
     }
+
+    /// <summary>The argument as a refusal repeats it: cut to <see cref="EchoLength"/> characters, with "..." where it was cut.</summary>
+    internal static string Echo(string value) => value.Length <= EchoLength ? value : string.Concat(value.AsSpan(0, EchoLength - 3), "...");
 
     private static bool TryInt(string value, out int number) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);

@@ -12,6 +12,7 @@ internal static class HeadlessLoop
     {
         while (true)
         {
+            QuitSignals.Apply(runtime);
             long start = FrameStats.Now;
             runtime.RunFrame(FrameSeconds);
             long simulated = FrameStats.Now;

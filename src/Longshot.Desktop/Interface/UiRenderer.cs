@@ -9,7 +9,8 @@ using EngineImage = Longshot.Engine.UI.Image;
 namespace Longshot.Desktop.Interface;
 
 /// <summary>
-/// Draws the widgets of the UI system's draw list, then the immediate labels, on the 1280×720 canvas mapped
+/// Draws the widgets of the UI system's draw list with the immediate labels between the HUD and the panels
+/// (the score overlay's place in the stack), on the 1280×720 canvas mapped
 /// into the window by the UI system's scale and offset. Shapes and text share one atlas texture, so only
 /// sprites break raylib's batch.
 /// </summary>
@@ -35,8 +36,10 @@ internal sealed class UiRenderer : IDisposable
         scale = ui.Scale;
         offset = ui.Offset;
         var list = ui.DrawList;
-        for (int i = 0; i < list.Count; i++) DrawWidget(list[i]);
+        int overlay = ui.OverlayIndex;
+        for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
         DrawImmediateLabels(runtime.Gui);
+        for (int i = overlay; i < list.Count; i++) DrawWidget(list[i]);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -93,6 +96,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var label = labels[i];
             var layout = gui.LayoutOf(i);
+            if (label.Plate.A > 0f) DrawPlate(label, layout);
             var tint = Tint(label.Color, 1f);
             for (int line = 0; line < layout.Lines.Count; line++)
             {
@@ -100,6 +104,25 @@ internal sealed class UiRenderer : IDisposable
                 TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
             }
         }
+    }
+
+    /// <summary>A rounded plate fitted round the label's lines, a grid step clear of the text.</summary>
+    private void DrawPlate(GuiLabel label, TextLayout layout)
+    {
+        var lines = layout.Lines;
+        if (lines.Count == 0) return;
+        float widest = 0f;
+        for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        var top = layout.LinePosition(0, label.Rect, label.Alignment);
+        float left = label.Alignment switch
+        {
+            TextAlign.TopCenter or TextAlign.MiddleCenter or TextAlign.BottomCenter => label.Rect.Center.X - (widest * 0.5f),
+            TextAlign.TopRight or TextAlign.MiddleRight or TextAlign.BottomRight => label.Rect.Right - widest,
+            _ => label.Rect.X,
+        };
+        const float Pad = 8f;
+        var plate = new Rect(left - (2f * Pad), top.Y - Pad, widest + (4f * Pad), layout.Height + (2f * Pad));
+        Rounded(ToWindow(plate), 12f * scale, label.Plate, 1f);
     }
 
     private void DrawImage(EngineImage image, float alpha)

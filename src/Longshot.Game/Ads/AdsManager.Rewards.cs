@@ -141,7 +141,7 @@ public sealed partial class AdsManager
 
     private static void Callback() => callbackCalled = true;
 
-    private static void ResetRun()
+    private static void ResetRewards()
     {
         isInitialized = false;
         callbackCalled = false;

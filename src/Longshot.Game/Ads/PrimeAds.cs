@@ -16,7 +16,7 @@ public sealed class PrimeAds : Behaviour
     public const string CoinsKey = "coins";
     public const int CoinsReward = 50;
 
-    static PrimeAds() => RunStatics.Register(static () => instance = null);
+    internal static void ResetRun() => instance = null;
 
     public string PrimeAppID = string.Empty;
 

@@ -21,13 +21,12 @@ public sealed partial class GameController : Behaviour
     public const float BoostAcceleration = 300f;
     public const float BoostSeconds = 0.2f;
 
-    static GameController() => RunStatics.Register(static () =>
+    internal static void ResetRun()
     {
         gc = null;
         isNext = false;
         isRespawn = false;
-        SteeringSettings.Reset();
-    });
+    }
 
     /// <summary>The live level controller, set when it starts.</summary>
     public static GameController? gc;

@@ -67,6 +67,7 @@ public sealed class GamePlayScene : Scene
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
+        score.gun = rig.Gun;
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings);
         rig.Zoom.Gun1 = display.Standard;
