@@ -104,13 +104,28 @@ public static class Wardrobe
     {
         var outfits = new Dictionary<string, PersonLook>(System.StringComparer.Ordinal)
         {
-            [nameof(Dealer)] = Dealer, [nameof(Alice)] = Alice, [nameof(Sniper)] = Sniper, [nameof(Journalist)] = Journalist,
-            [nameof(Buyer)] = Buyer, [nameof(Addict)] = Addict, [nameof(Wife)] = Wife, [nameof(Agent)] = Agent,
-            [nameof(Gangster)] = Gangster, [nameof(GangsterAlt)] = GangsterAlt, [nameof(Prisoner)] = Prisoner,
-            [nameof(PrisonerDark)] = PrisonerDark, [nameof(Guard)] = Guard,
-            [nameof(GuardAlt)] = GuardAlt, [nameof(Informer)] = Informer, [nameof(Smuggler)] = Smuggler, [nameof(Leader)] = Leader,
-            [nameof(Mechanic)] = Mechanic, [nameof(Commander)] = Commander, [nameof(Robber)] = Robber,
-            [nameof(RobberAlt)] = RobberAlt, [nameof(Driver)] = Driver,
+            [nameof(Dealer)] = Dealer,
+            [nameof(Alice)] = Alice,
+            [nameof(Sniper)] = Sniper,
+            [nameof(Journalist)] = Journalist,
+            [nameof(Buyer)] = Buyer,
+            [nameof(Addict)] = Addict,
+            [nameof(Wife)] = Wife,
+            [nameof(Agent)] = Agent,
+            [nameof(Gangster)] = Gangster,
+            [nameof(GangsterAlt)] = GangsterAlt,
+            [nameof(Prisoner)] = Prisoner,
+            [nameof(PrisonerDark)] = PrisonerDark,
+            [nameof(Guard)] = Guard,
+            [nameof(GuardAlt)] = GuardAlt,
+            [nameof(Informer)] = Informer,
+            [nameof(Smuggler)] = Smuggler,
+            [nameof(Leader)] = Leader,
+            [nameof(Mechanic)] = Mechanic,
+            [nameof(Commander)] = Commander,
+            [nameof(Robber)] = Robber,
+            [nameof(RobberAlt)] = RobberAlt,
+            [nameof(Driver)] = Driver,
         };
         for (int i = 0; i < Civilians.Length; i++) outfits.Add("Civilian" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Civilians[i]);
         return outfits;
