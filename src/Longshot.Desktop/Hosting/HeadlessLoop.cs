@@ -18,7 +18,9 @@ internal static class HeadlessLoop
             long simulated = FrameStats.Now;
             runtime.EndFrame();
             stats.EndFrame(simulated - start, 0);
-            if ((options.Frames is { } n && stats.Frames >= n) || runtime.App.QuitRequested) return;
+            if ((options.Frames is { } n && stats.Frames >= n) || runtime.App.QuitRequested) break;
         }
+
+        stats.Stop();
     }
 }

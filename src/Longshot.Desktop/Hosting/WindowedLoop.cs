@@ -70,7 +70,8 @@ internal sealed class WindowedLoop : IDisposable
             runtime.EndFrame();
             stats.EndFrame(simulated - simulating, shown - simulated);
             if (!last) continue;
-            stats.Scene = (scene.DrawCalls, scene.BatchCount);
+            stats.Stop();
+            stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
             return;
         }
     }

@@ -29,9 +29,13 @@ internal sealed class UiRenderer : IDisposable
         Raylib.SetShapesTexture(fonts.Texture, fonts.WhiteSource);
     }
 
+    /// <summary>Raylib draw calls made for the UI in the last frame: shapes, sprites and glyphs.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DrawCalls = 0;
         var ui = runtime.Ui;
         scale = ui.Scale;
         offset = ui.Offset;
@@ -85,7 +89,7 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var at = (layout.LinePosition(i, box, label.Alignment, canvasScale) * scale) + offset;
-            TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
+            DrawCalls += TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
         }
     }
 
@@ -101,7 +105,7 @@ internal sealed class UiRenderer : IDisposable
             for (int line = 0; line < layout.Lines.Count; line++)
             {
                 var at = (layout.LinePosition(line, label.Rect, label.Alignment) * scale) + offset;
-                TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
+                DrawCalls += TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
             }
         }
     }
@@ -132,11 +136,13 @@ internal sealed class UiRenderer : IDisposable
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(rect, tint);
+            DrawCalls++;
             return;
         }
 
         var texture = sprites.Get(sprite);
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
+        DrawCalls++;
     }
 
     private void DrawSlider(Slider slider, float alpha)
@@ -162,21 +168,23 @@ internal sealed class UiRenderer : IDisposable
         var c = new Vector2(box.X + (box.Width * 0.78f), box.Y + (box.Height * 0.3f));
         Raylib.DrawLineEx(a, b, thick, tint);
         Raylib.DrawLineEx(b, c, thick, tint);
+        DrawCalls += 2;
     }
 
     private Rectangle ToWindow(Rect r) => new((r.X * scale) + offset.X, (r.Y * scale) + offset.Y, r.Width * scale, r.Height * scale);
 
-    private static void Rounded(Rectangle r, float radius, EngineColor color, float alpha)
+    private void Rounded(Rectangle r, float radius, EngineColor color, float alpha)
     {
         var tint = Tint(color, alpha);
         if (tint.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
         float shorter = MathF.Min(r.Width, r.Height);
         if (radius < 0.5f) Raylib.DrawRectangleRec(r, tint);
         else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), CornerSegments, tint);
+        DrawCalls++;
     }
 
     /// <summary>An edge drawn just inside the rectangle, so a panel's outline never grows past its box.</summary>
-    private static void Border(Rectangle r, float radius, float width, EngineColor color, float alpha)
+    private void Border(Rectangle r, float radius, float width, EngineColor color, float alpha)
     {
         var tint = Tint(color, alpha);
         if (tint.A == 0) return;
@@ -185,6 +193,7 @@ internal sealed class UiRenderer : IDisposable
         float innerRadius = MathF.Max(0f, radius - width);
         float roundness = innerRadius < 0.5f ? 0f : MathF.Min(1f, 2f * innerRadius / MathF.Min(inner.Width, inner.Height));
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, tint);
+        DrawCalls++;
     }
 
     private static Raylib_cs.Color Tint(EngineColor c, float alpha) =>

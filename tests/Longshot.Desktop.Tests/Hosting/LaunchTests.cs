@@ -46,7 +46,7 @@ public class LaunchTests
         var root = JsonDocument.Parse(json).RootElement;
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
-        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "fps", "allocBytesPerFrame", "peakWorkingSetMB" })
+        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "peakWorkingSetMB" })
         {
             Assert.True(root.GetProperty(field).GetDouble() >= 0, field);
         }
