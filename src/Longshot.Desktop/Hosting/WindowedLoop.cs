@@ -41,6 +41,9 @@ internal sealed class WindowedLoop : IDisposable
         runtime.Ui.TextMeasurer = fonts;
     }
 
+    /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
     public void Run(FrameStats stats)
     {
         long previous = FrameStats.Now;
@@ -56,6 +59,7 @@ internal sealed class WindowedLoop : IDisposable
 
             // Closing the window quits as the game's own Quit does: scripts see it this frame, before the last write.
             if (GameWindow.CloseRequested) runtime.App.Quit();
+            QuitSignals.Apply(runtime);
             long simulating = FrameStats.Now;
             runtime.RunFrame(delta);
             long simulated = FrameStats.Now;
@@ -66,7 +70,8 @@ internal sealed class WindowedLoop : IDisposable
             runtime.EndFrame();
             stats.EndFrame(simulated - simulating, shown - simulated);
             if (!last) continue;
-            stats.Scene = (scene.DrawCalls, scene.BatchCount);
+            stats.Stop();
+            stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
             return;
         }
     }
@@ -87,15 +92,17 @@ internal sealed class WindowedLoop : IDisposable
         ui.Draw(runtime);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();
-        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now));
-        if (last && options.Screenshot is { } path) SaveScreenshot(path);
+        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now), out _);
+        if (last && options.Screenshot is { } path && !SaveScreenshot(path, out var error)) ScreenshotError = error;
         Raylib.EndDrawing();
         if (window.ScreenshotRequested) Screenshot.RemoveRaylibCopy(dataFolder, window.ScreenshotCount - 1);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path, out string? error)
     {
-        if (Screenshot.Save(path, out var error)) runtime.Log.Info($"Saved a screenshot to {path}.");
+        bool saved = Screenshot.Save(path, out error);
+        if (saved) runtime.Log.Info($"Saved a screenshot to {path}.");
         else runtime.Log.Warning($"The screenshot was not saved: {error}.");
+        return saved;
     }
 }

@@ -21,7 +21,7 @@ public static class MissionPanelsBuilder
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
         Briefing(ui, widgets, mission);
-        var panels = ui.Canvas("Mission Panels");
+        var panels = ui.Canvas("Mission Panels", UiLayer.Panels);
         Pause(ui, panels, widgets, mission);
         Complete(ui, panels, widgets, mission);
         Fail(ui, panels, widgets, mission);
@@ -29,7 +29,7 @@ public static class MissionPanelsBuilder
 
     private static void Briefing(UiBuilder ui, MissionWidgets w, MissionLabel mission)
     {
-        var canvas = ui.Canvas("Briefing");
+        var canvas = ui.Canvas("Briefing", UiLayer.Panels);
         var card = ui.Panel(canvas, "Briefing Panel", new Rect(32, 204, 560, 484)).GameObject;
         string caption = "MISSION " + (mission.Number + 1).ToString("00", CultureInfo.InvariantCulture)
             + "  ·  " + mission.District.ToUpperInvariant();
