@@ -26,6 +26,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
+    private readonly DisplayControl display;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -37,6 +38,7 @@ internal sealed class WindowedLoop : IDisposable
         fonts = FontSet.Load(runtime.Log);
         ui = new UiRenderer(fonts);
         runtime.Ui.TextMeasurer = fonts;
+        display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
     }
 
     public void Run(FrameStats stats)
@@ -48,6 +50,8 @@ internal sealed class WindowedLoop : IDisposable
             float delta = (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
             previous = start;
             window.HandleKeys();
+            if (window.DisplayToggleRequested) display.ToggleBorderless();
+            display.Update();
             input.Update(runtime.Input);
 
             // Closing the window quits as the game's own Quit does: scripts see it this frame, before the last write.

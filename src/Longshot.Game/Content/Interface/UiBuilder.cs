@@ -16,6 +16,8 @@ public sealed class UiBuilder
 
     public UiBuilder(Runtime runtime) => this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
+    public Runtime Runtime => runtime;
+
     /// <summary>A full-canvas root that holds a screen's widgets; it draws nothing itself.</summary>
     public GameObject Canvas(string name)
     {
