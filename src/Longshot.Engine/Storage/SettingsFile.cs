@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Text;
 using System.Text.Json;
@@ -18,11 +19,16 @@ public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The format this game writes; a file of a higher one came from a newer game and is never written over.</summary>
+    public const int Format = 1;
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly string? path;
     private readonly Log log;
-    private JsonObject root = new();
+    private readonly SaveSchedule schedule = new(TimeProvider.System);
+    private readonly HashSet<SaveProblemKind> loggedProblems = new();
+    private JsonObject root = new() { [StoredFormat.VersionKey] = Format };
     private bool keepOff;
 
     private SettingsFile(string? path, Log log)
@@ -100,9 +106,10 @@ public sealed class SettingsFile
         if (!Has(key, section)) Write(key, value, type, section);
     }
 
+    /// <summary>Writes a changed file; after a refused write, only once the growing pause since is over.</summary>
     public void SaveIfChanged()
     {
-        if (IsDirty) Save();
+        if (IsDirty && schedule.IsDue) Save();
     }
 
     /// <summary>
@@ -114,6 +121,7 @@ public sealed class SettingsFile
         IsDirty = false;
         if (path is null || keepOff) return;
         var temp = path + ".tmp";
+        root[StoredFormat.VersionKey] = Format;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -124,11 +132,15 @@ public sealed class SettingsFile
 
             File.Move(temp, path, true);
             Existed = true;
+            schedule.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             IsDirty = true;
-            log.Error($"Settings could not be saved to {path}: {e.Message}");
+            TryDelete(temp);
+            schedule.Failed();
+            var problem = SaveProblem.From(e, Directory.Exists(path));
+            if (loggedProblems.Add(problem.Kind)) log.Error($"Settings could not be saved to {path}: {e.Message}. The save is tried again after growing pauses; this is logged once.");
         }
     }
 
@@ -159,6 +171,7 @@ public sealed class SettingsFile
             {
                 root = obj;
                 Existed = true;
+                keepOff = !StoredFormat.MayOverwrite(StoredFormat.VersionOf(obj), Format, path, log);
                 return;
             }
 
@@ -172,17 +185,30 @@ public sealed class SettingsFile
 
     private void MoveAside(string reason)
     {
-        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path!, aside, true);
+            var aside = BrokenCopies.MoveAside(DiskFileSystem.Instance, path!, DateTime.UtcNow);
             log.Warning($"Settings file {path} {reason}; it was kept as {Path.GetFileName(aside)} and the defaults are used.");
+            var pruned = BrokenCopies.Prune(DiskFileSystem.Instance, path!);
+            if (pruned.Count > 0) log.Info($"Older copies of the settings file were removed, keeping the newest {BrokenCopies.Kept}: {string.Join(", ", pruned)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left where it is and never written over: the player may still mend it by hand.
             keepOff = true;
             log.Warning($"Settings file {path} {reason}, and could not be moved aside ({e.Message}); the defaults are used and changes are not saved.");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is replaced by the next save.
         }
     }
 

@@ -73,16 +73,27 @@ public sealed class MissionControls : Behaviour
         else if (Playing)
         {
             bool pause = KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause) || (focusLost && settings.PauseOnFocusLoss);
-            if (pause) pauseButton?.Click();
+            if (pause) Pause();
             else Play(keys);
         }
 
-        HoldCursor(Playing && !cursorFree);
+        // An advert that came up with the click owns the cursor now, and gives back what it found.
+        if (!Input.Captured) HoldCursor(Playing && !cursorFree);
         bool breath = KeyTable.AnyHeld(Input, keys.Of(KeyAction.HoldBreath)) || (Input.GamepadConnected && Input.GetGamepadButton(KeyBindings.PadHoldBreath));
         if (look is not null && breath) look.BreathHoldTarget = 1f;
     }
 
     protected override void OnDisable() => HoldCursor(false);
+
+    /// <summary>
+    /// Whoever shows a panel owns the cursor: the rifle lets it go before the pause panel (and the advert
+    /// that may come with it) goes up, so the advert finds it free and leaves it free for the panel.
+    /// </summary>
+    private void Pause()
+    {
+        HoldCursor(false);
+        pauseButton?.Click();
+    }
 
     private bool PadDown(GamepadButton button) => Input.GamepadConnected && Input.GetGamepadButtonDown(button);
 

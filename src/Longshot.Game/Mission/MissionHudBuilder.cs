@@ -18,13 +18,12 @@ public static class MissionHudBuilder
     /// <summary>The slider's strong end: a 3° view.</summary>
     public const float ZoomIn = 3f;
 
-    private static readonly Color ScoreBacking = Color.FromHex("#F5F7FAB8");
-
     public static MissionWidgets Build(UiBuilder ui, Sprite plainScope)
     {
         var scope = BuildScope(ui, plainScope);
         var hud = ui.Canvas("Mission HUD");
-        ui.Fill(hud, "Score Card", new Rect(12, 12, 316, 96), ScoreBacking, 12f);
+        var card = ui.Panel(hud, "Score Card", new Rect(32, 32, 280, 88), blocksPointer: false);
+        card.AnimateOpen = false;
         var coins = Coins(ui, hud);
         var strip = ui.Panel(hud, "Target Strip", new Rect(352, 20, 576, 48), blocksPointer: false);
         strip.AnimateOpen = false;
@@ -67,7 +66,7 @@ public static class MissionHudBuilder
 
     private static Label Coins(UiBuilder ui, GameObject hud)
     {
-        var chip = ui.Panel(hud, "Coins Chip", new Rect(12, 116, 176, 48), blocksPointer: false);
+        var chip = ui.Panel(hud, "Coins Chip", new Rect(32, 136, 176, 48), blocksPointer: false);
         chip.AnimateOpen = false;
         ui.Image(chip.GameObject, "Coin Icon", new Rect(12, 10, 28, 28), HudSprites.CoinIcon);
         return ui.Label(chip.GameObject, "Coins", new Rect(48, 0, 120, 48), "0", TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);

@@ -22,7 +22,7 @@ public static class MissionPanelsBuilder
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
         Briefing(ui, widgets, mission);
-        var panels = ui.Canvas("Mission Panels");
+        var panels = ui.Canvas("Mission Panels", UiLayer.Panels);
         Pause(ui, panels, widgets, mission);
         Complete(ui, panels, widgets, mission);
         Fail(ui, panels, widgets, mission);
@@ -32,7 +32,7 @@ public static class MissionPanelsBuilder
     /// <summary>The settings panel, over everything else, opened from the pause panel.</summary>
     private static void Settings(UiBuilder ui, MissionWidgets w)
     {
-        var canvas = ui.Canvas("Mission Settings");
+        var canvas = ui.Canvas("Mission Settings", UiLayer.Panels);
         SettingsPanelBuilder.Build(ui.Runtime, canvas, new SettingsPanelHooks(), out var panel);
         w.Settings = panel;
         w.PauseSettings.OnClick.AddListener(panel.Open);
@@ -40,7 +40,7 @@ public static class MissionPanelsBuilder
 
     private static void Briefing(UiBuilder ui, MissionWidgets w, MissionLabel mission)
     {
-        var canvas = ui.Canvas("Briefing");
+        var canvas = ui.Canvas("Briefing", UiLayer.Panels);
         var card = ui.Panel(canvas, "Briefing Panel", new Rect(32, 204, 560, 484)).GameObject;
         string caption = "MISSION " + (mission.Number + 1).ToString("00", CultureInfo.InvariantCulture)
             + "  ·  " + mission.District.ToUpperInvariant();

@@ -18,12 +18,7 @@ internal static class LongshotProcess
 
     public static async Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = Redirected(underXvfb ? XvfbRun! : "dotnet");
         if (underXvfb)
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
@@ -33,6 +28,27 @@ internal static class LongshotProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LONGSHOT_DATA_DIR"] = null;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return await Finish(start, args);
+    }
+
+    /// <summary>Runs another program (one that starts the game itself) with the same care.</summary>
+    public static async Task<(int ExitCode, string Out, string Err)> RunProgram(string program, IEnumerable<string> args)
+    {
+        var start = Redirected(program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LONGSHOT_DATA_DIR"] = null;
+        return await Finish(start, args);
+    }
+
+    private static ProcessStartInfo Redirected(string program) => new(program)
+    {
+        UseShellExecute = false,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    };
+
+    private static async Task<(int ExitCode, string Out, string Err)> Finish(ProcessStartInfo start, IEnumerable<string> args)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -96,6 +96,52 @@ public sealed partial class SettingsFileTests : IDisposable
         Assert.True(file.Read("invertY", TestJson.Default.Boolean, false));
     }
 
+    [Fact]
+    public void ASaveThatKeepsFailing_IsLoggedOnce_NotEveryFrame()
+    {
+        Directory.CreateDirectory(FilePath);
+        var file = SettingsFile.Open(folder, log);
+        file.Write("vsync", false, TestJson.Default.Boolean);
+        for (int frame = 0; frame < 600; frame++) file.SaveIfChanged();
+
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(file.IsDirty);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void AFileFromANewerGame_IsRead_ButNeverOverwritten()
+    {
+        const string newer = """{"version": 9, "vsync": false, "hdr": true}""";
+        File.WriteAllText(FilePath, newer);
+        var file = SettingsFile.Open(folder, log);
+
+        Assert.False(file.Read("vsync", TestJson.Default.Boolean, true));
+        file.Write("vsync", true, TestJson.Default.Boolean);
+        file.Save();
+
+        Assert.Equal(newer, File.ReadAllText(FilePath));
+        Assert.Single(log.Lines, l => l.Text.Contains("was written by a newer Longshot", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASavedFile_CarriesTheFormatVersion_AndBrokenCopiesNeverReplaceOneAnother()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            SettingsFile.Open(folder, log);
+        }
+
+        var copies = Directory.GetFiles(folder, SettingsFile.FileName + ".broken-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["broken 0", "broken 1", "broken 2"], copies);
+
+        var file = SettingsFile.Open(folder, log);
+        file.Write("invertY", true, TestJson.Default.Boolean);
+        file.Save();
+        Assert.Equal(SettingsFile.Format, (int)JsonNode.Parse(File.ReadAllText(FilePath))!["version"]!);
+    }
+
     [JsonSerializable(typeof(bool))]
     [JsonSerializable(typeof(int))]
     [JsonSerializable(typeof(float))]

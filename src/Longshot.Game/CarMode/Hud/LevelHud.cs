@@ -33,7 +33,7 @@ public static class LevelHud
     /// <summary>The settings panel over everything, opened from the pause panel's corner.</summary>
     private static SettingsPanel SettingsOnPause(Runtime runtime, CarUi w, Dialog pause)
     {
-        var canvas = w.Ui.Canvas("Car Settings");
+        var canvas = w.Ui.Canvas("Car Settings", UiLayer.Panels);
         SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks(), out var panel);
         w.Ui.Button(pause.Box, "PauseSettingsButton", new Rect(CarUi.DialogWidth - 32 - 176, 24, 176, 56), "SETTINGS", panel.Open, ButtonStyle.Secondary, TypeSize.Body);
         return panel;
