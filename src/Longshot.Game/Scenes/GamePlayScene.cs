@@ -43,6 +43,9 @@ public sealed class GamePlayScene : Scene
     public override void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         GameHost.Current = runtime;
         int mission = MainMenu.current_Level;
         var area = FiringPositions.For(Math.Clamp(mission, 0, FiringPositions.Count - 1));
