@@ -274,6 +274,7 @@ public sealed class GamePlayScene : Scene
         controls.zoom = w.Zoom;
         controls.handler = rig.Handler;
         controls.look = rig.Look;
+        controls.settingsPanel = w.Settings;
     }
 
     private static void Bind(MissionWidgets w, SceneController c, RigParts rig)
