@@ -4,14 +4,15 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Settings;
+using Longshot.Game.State;
 using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Keeps the HUD's small live parts right: the pause button and the breath meter only while the mission is
-/// being played, the breath left, the scope's magnification beside the zoom slider, the dot that marks the
-/// aim in the naked view, and the range to what the scope's centre is on.
+/// being played (gone the moment the mission is decided), the breath left, the scope's magnification beside
+/// the zoom slider, the dot that marks the aim in the naked view, and the range to what the scope's centre is on.
 /// </summary>
 public sealed class MissionHud : Behaviour
 {
@@ -46,6 +47,7 @@ public sealed class MissionHud : Behaviour
     private int shownRange = int.MinValue;
     private PlayerSettings? settings;
     private ReticleColour? dotColour;
+    private bool decided;
 
     /// <summary>Magnification of a scope view of the given field of view against the base view.</summary>
     public static float Magnification(float fieldOfView, float baseFieldOfView)
@@ -55,9 +57,13 @@ public sealed class MissionHud : Behaviour
         return MathF.Max(1f, MathF.Tan(baseFieldOfView * 0.5f * (MathF.PI / 180f)) / half);
     }
 
+    protected override void Awake() => FullGameControllerScript.MissionEnded += HearEnd;
+
+    protected override void OnDestroy() => FullGameControllerScript.MissionEnded -= HearEnd;
+
     protected override void LateUpdate()
     {
-        bool playing = controls is not null && controls.Playing;
+        bool playing = !decided && controls is not null && controls.Playing;
         SceneObjects.Set(pauseButton, playing);
         SceneObjects.Set(breath, playing);
         if (breathFill is not null && look is not null) breathFill.Width = breathWidth * Math.Clamp(look.Breath, 0f, 1f);
@@ -90,6 +96,14 @@ public sealed class MissionHud : Behaviour
         if (metres == shownRange) return;
         shownRange = metres;
         range.Text = RangeText(metres);
+    }
+
+    private void HearEnd(MissionEnd end)
+    {
+        if (!Exists) return;
+        decided = true;
+        SceneObjects.Hide(pauseButton);
+        SceneObjects.Hide(breath);
     }
 
     private void ShowMagnification()
