@@ -83,7 +83,9 @@ public sealed class GamePlayScene : Scene
         rig.Zoom.scopeee = widgets.Scope;
         WireControls(rig, widgets, controller);
         Bind(widgets, controller, rig);
-        Hud(runtime, rig, widgets, mission);
+        var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
+        controller.bulletCamera = ride;
+        Hud(runtime, rig, widgets, mission, ride);
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>
@@ -296,7 +298,7 @@ public sealed class GamePlayScene : Scene
         });
     }
 
-    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, int mission)
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, int mission, BulletCamera ride)
     {
         var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
         hud.controls = rig.Controls;
@@ -317,6 +319,7 @@ public sealed class GamePlayScene : Scene
         moment.marker = w.HitMarker;
         moment.banner = w.HitBanner;
         moment.bannerText = w.HitBannerText;
+        moment.bulletCamera = ride;
     }
 
     /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>
