@@ -56,7 +56,7 @@ public sealed class MissionCastBuilder
     public static MissionCast? Attach(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        if (MissionTable.For(mission) is null || mission >= FiringPositions.Count) return null;
+        if (MissionCatalog.Find(mission) is null) return null;
         using (missionRoot.Runtime.DeferCreation())
         {
             // The mission's props and vehicles are scenery to a bullet: one receiver over all of them.
@@ -81,9 +81,8 @@ public sealed class MissionCastBuilder
     public static void Build(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        var plan = MissionTable.For(mission);
-        if (plan is null || mission < 0 || mission >= FiringPositions.Count) return;
-        var builder = new MissionCastBuilder(missionRoot, plan, FiringPositions.For(mission), rules, citySpace);
+        if (MissionCatalog.Find(mission) is not { } definition) return;
+        var builder = new MissionCastBuilder(missionRoot, definition.Plan, definition.Area, rules, citySpace);
         using (missionRoot.Runtime.DeferCreation()) builder.BuildAll();
     }
 
@@ -279,8 +278,7 @@ public sealed class MissionCastBuilder
         var story = root.AddComponent<StoryCue>();
         story.rules = rules;
         story.when = cue.When;
-        story.sequence = cue.Sequence;
-        story.cause = cue.Cause;
+        story.fail = cue.Fail;
         story.delay = cue.Delay;
         story.walkSpeed = cue.Speed;
         story.targets = new List<GameObject?>(targets);
