@@ -39,6 +39,7 @@ internal sealed class UiRenderer : IDisposable
         var ui = runtime.Ui;
         scale = ui.Scale;
         offset = ui.Offset;
+        if (!ui.WorldInBars) DrawBars(runtime.Input.WindowSize);
         var list = ui.DrawList;
         int overlay = ui.OverlayIndex;
         for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
@@ -75,6 +76,25 @@ internal sealed class UiRenderer : IDisposable
             case Toggle t:
                 DrawToggle(t, k, alpha);
                 break;
+        }
+    }
+
+    /// <summary>Fills the window outside the canvas, left and right or above and below, in the bar colour.</summary>
+    private void DrawBars(Vector2 window)
+    {
+        var tint = Tint(UiSystem.BarColor, 1f);
+        float w = UiSystem.CanvasWidth * scale;
+        float h = UiSystem.CanvasHeight * scale;
+        if (offset.X >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, MathF.Ceiling(offset.X), window.Y), tint);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Floor(offset.X + w), 0f, window.X - MathF.Floor(offset.X + w), window.Y), tint);
+        }
+
+        if (offset.Y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, window.X, MathF.Ceiling(offset.Y)), tint);
+            Raylib.DrawRectangleRec(new Rectangle(0f, MathF.Floor(offset.Y + h), window.X, window.Y - MathF.Floor(offset.Y + h)), tint);
         }
     }
 

@@ -18,6 +18,9 @@ public static class MissionHudBuilder
     /// <summary>The slider's strong end: a 3° view.</summary>
     public const float ZoomIn = 3f;
 
+    /// <summary>How far the scope's black bars run past the canvas, in canvas units: enough for a 32:9 or a 9:16 window.</summary>
+    public const float MaskBleed = 4000f;
+
     public static MissionWidgets Build(UiBuilder ui, Sprite plainScope)
     {
         var scope = BuildScope(ui, plainScope);
@@ -52,15 +55,23 @@ public static class MissionHudBuilder
         };
     }
 
-    /// <summary>The lens picture in the middle, square, and black bars either side of it.</summary>
+    /// <summary>
+    /// The lens picture in the middle, square, and black bars round it that run far past the canvas, so the
+    /// mask covers the whole window at any shape: beside the canvas on a wide screen, above and below on a
+    /// tall one. The image itself is the canvas's height; the bars are its children.
+    /// </summary>
     private static Image BuildScope(UiBuilder ui, Sprite plainScope)
     {
         var canvas = ui.Canvas("Scope Overlay");
         float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
-        var image = ui.Image(canvas, "Scope", new Rect(side, 0, ScopeSprites.Size, ScopeSprites.Size), plainScope);
-        ui.Fill(image.GameObject, "Scope Left", new Rect(-side, 0, side, UiSystem.CanvasHeight), Color.Black);
-        ui.Fill(image.GameObject, "Scope Right", new Rect(ScopeSprites.Size, 0, side, UiSystem.CanvasHeight), Color.Black);
-        image.GameObject.SetActive(false);
+        float size = ScopeSprites.Size;
+        var image = ui.Image(canvas, "Scope", new Rect(side, 0, size, size), plainScope);
+        var go = image.GameObject;
+        ui.Fill(go, "Scope Left", new Rect(-side - MaskBleed, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Right", new Rect(size, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Top", new Rect(0, -MaskBleed, size, MaskBleed), Color.Black);
+        ui.Fill(go, "Scope Bottom", new Rect(0, size, size, MaskBleed), Color.Black);
+        go.SetActive(false);
         return image;
     }
 
