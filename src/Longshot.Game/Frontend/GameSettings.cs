@@ -78,16 +78,19 @@ public sealed class GameSettings
         var defaults = new GameSettings();
         var json = new StringBuilder()
             .Append("{\n  \"links\": {\n")
-            .Append("    \"moreGames\": ").Append(JsonSerializer.Serialize(defaults.MoreGamesLink)).Append(",\n")
-            .Append("    \"privacy\": ").Append(JsonSerializer.Serialize(defaults.PrivacyLink)).Append(",\n")
-            .Append("    \"rate\": ").Append(JsonSerializer.Serialize(defaults.RateLink)).Append(",\n")
-            .Append("    \"rateStore\": ").Append(JsonSerializer.Serialize(defaults.RateStoreLink)).Append('\n')
+            .Append("    \"moreGames\": ").Append(Quoted(defaults.MoreGamesLink)).Append(",\n")
+            .Append("    \"privacy\": ").Append(Quoted(defaults.PrivacyLink)).Append(",\n")
+            .Append("    \"rate\": ").Append(Quoted(defaults.RateLink)).Append(",\n")
+            .Append("    \"rateStore\": ").Append(Quoted(defaults.RateStoreLink)).Append('\n')
             .Append("  }\n}\n")
             .ToString();
         var temp = path + ".tmp";
         File.WriteAllText(temp, json);
         File.Move(temp, path, true);
     }
+
+    // Escaped the way the JSON writer escapes, without reflection, so the ahead-of-time build writes it too.
+    private static string Quoted(string text) => "\"" + JsonEncodedText.Encode(text).ToString() + "\"";
 
     private void Read(JsonElement root, Log log, string path)
     {

@@ -16,9 +16,23 @@ internal static class LongshotProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static async Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Another build of the game to run instead, such as the one the installers ship
+    /// (LONGSHOT_TEST_BINARY=out/package/publish-linux-x64/longshot), so these tests can be pointed at it.
+    /// </summary>
+    public static string? Binary => Environment.GetEnvironmentVariable("LONGSHOT_TEST_BINARY") is { Length: > 0 } path ? Path.GetFullPath(path) : null;
+
+    public static Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : "dotnet")
+        var changes = new Dictionary<string, string?>();
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) changes[name] = value;
+        return Binary is { } binary ? RunProgram(binary, args, underXvfb, changes) : RunProgram("dotnet", [Assembly, .. args], underXvfb, changes);
+    }
+
+    /// <summary>Runs a program with these arguments; a null value in the environment removes that variable.</summary>
+    public static async Task<(int ExitCode, string Out, string Err)> RunProgram(string program, IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -26,13 +40,17 @@ internal static class LongshotProcess
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program }) start.ArgumentList.Add(a);
         }
 
-        start.ArgumentList.Add(Assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LONGSHOT_DATA_DIR"] = null;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -46,7 +64,7 @@ internal static class LongshotProcess
         return (process.ExitCode, await stdout, await stderr);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
