@@ -27,6 +27,7 @@ internal static class Program
             return 0;
         }
 
+        if (options.CheckMission is { } file) return CheckMissionCommand.Run(file, Console.Out, Console.Error);
         return GameHost.Run(options, Console.Out, Console.Error);
     }
 }

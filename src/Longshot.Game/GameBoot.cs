@@ -18,6 +18,14 @@ public static class GameBoot
     {
         var runtime = new Runtime(options);
         State.GameHost.Current = runtime;
+        State.StoredRanges.Apply(runtime.Prefs, runtime.Log);
+        if (!runtime.Settings.Existed)
+        {
+            Frontend.GameSettings.WriteDefaults(runtime.Settings);
+            Settings.PlayerSettings.For(runtime).WriteDefaults();
+            runtime.Settings.Save();
+        }
+
         runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
         foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
         return runtime;

@@ -7,6 +7,7 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Logging;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Storage;
+using Longshot.Engine.UI;
 using Longshot.Game.State;
 
 namespace Longshot.Game;
@@ -55,7 +56,8 @@ public sealed class HeadlessGame : IDisposable
             var prefs = dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(dataDir, log);
             var reach = new FixedReachability(online ? Engine.Platform.Reachability.ReachableViaLocalAreaNetwork : Engine.Platform.Reachability.NotReachable);
             var audio = new SilentAudioBackend();
-            var runtime = GameBoot.Create(new RuntimeOptions { Seed = seed, Log = log, Prefs = prefs, Reachability = reach, AudioBackend = audio });
+            var settings = dataDir is null ? SettingsFile.InMemory(log) : SettingsFile.Open(dataDir, log);
+            var runtime = GameBoot.Create(new RuntimeOptions { Seed = seed, Log = log, Prefs = prefs, Settings = settings, Reachability = reach, AudioBackend = audio });
             log.FrameSource = () => runtime.Time.FrameCount;
             var game = new HeadlessGame(runtime, folder, reach, audio);
             if (!runtime.Scenes.Load(scene ?? GameBoot.DefaultScene)) throw new ArgumentException($"Unknown scene '{scene}'.", nameof(scene));
@@ -112,13 +114,56 @@ public sealed class HeadlessGame : IDisposable
         Step(1);
     }
 
+    /// <summary>A tap shorter than a frame: the window reports the press, but the key is already up when the frame reads it.</summary>
+    public void TapKey(Key key)
+    {
+        Runtime.Input.QueueKeyPress(key);
+        Step(1);
+    }
+
+    /// <summary>Plugs a gamepad in (or pulls it out), as a hot-plug between frames would.</summary>
+    public void ConnectPad(bool connected = true)
+    {
+        Runtime.Input.SetGamepad(connected);
+        if (connected) return;
+        for (var b = GamepadButton.FaceDown; b < GamepadButton.Count; b++) Runtime.Input.SetGamepadButton(b, false);
+        for (var a = GamepadAxis.LeftX; a < GamepadAxis.Count; a++) Runtime.Input.SetAxis(a, 0f);
+    }
+
+    /// <summary>Holds a pad button for one frame, then releases it on the next; the pad must be connected.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        if (!Runtime.Input.GamepadConnected) throw new InvalidOperationException("No gamepad is connected; call ConnectPad first.");
+        Runtime.Input.SetGamepadButton(button, true);
+        Step(1);
+        Runtime.Input.SetGamepadButton(button, false);
+        Step(1);
+    }
+
     public void MoveMouse(Vector2 windowPosition) => Runtime.Input.SetMousePosition(windowPosition);
+
+    /// <summary>
+    /// Points the mouse at the middle of the widget of that name and clicks it, press on one frame and release
+    /// on the next, as a player's hand would: unlike <see cref="Click"/> it goes through the pointer, so a
+    /// cursor held for mouse look, or a panel over the widget, stops it as it stops the player.
+    /// </summary>
+    public void PointAndClick(string objectName)
+    {
+        var widget = Runtime.Ui.Find<Widget>(objectName) ?? throw new InvalidOperationException($"No live widget named '{objectName}'.");
+        var rect = widget.CanvasRect;
+        MoveMouse(Runtime.Ui.CanvasToWindow(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f))));
+        Runtime.Input.SetMouseButton(MouseButton.Left, true);
+        Step(1);
+        Runtime.Input.SetMouseButton(MouseButton.Left, false);
+        Step(1);
+    }
 
     public bool Logged(string text) => Runtime.Log.Contains(text);
 
     public void Dispose()
     {
         Runtime.Prefs.Save(Runtime.Log);
+        Runtime.Settings.SaveIfChanged();
         Runtime.Dispose();
         Runtime.Log.Dispose();
         folder?.Dispose();

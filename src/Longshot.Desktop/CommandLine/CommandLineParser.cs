@@ -18,12 +18,19 @@ internal static class CommandLineParser
     public const int MaxWidth = 7680;
     public const int MinHeight = 240;
     public const int MaxHeight = 4320;
-    public const int MissionCount = 20;
+
+    /// <summary>How many built-in missions there are: as many as the game's mission files.</summary>
+    public static int MissionCount => Longshot.Game.Content.Missions.MissionCatalog.Count;
 
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C]";
+        "                [--car-level K] [--car C]\n" +
+        "       longshot --check-mission FILE\n" +
+        "       longshot --version";
+
+    /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
+    public const int EchoLength = 64;
 
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
 
@@ -38,7 +45,7 @@ internal static class CommandLineParser
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            if (!seen.Add(flag)) return ParseResult.Fail($"{flag} is given more than once.");
+            if (!seen.Add(flag)) return ParseResult.Fail($"{Echo(flag)} is given more than once.");
             string? error = Apply(flag, args, ref i, ref options, isKnownScene);
             if (error is not null) return ParseResult.Fail(error);
         }
@@ -66,14 +73,14 @@ internal static class CommandLineParser
                 return null;
         }
 
-        if (!IsValueFlag(flag)) return flag.StartsWith('-') ? $"unknown option {flag}." : $"unexpected argument '{flag}'.";
+        if (!IsValueFlag(flag)) return flag.StartsWith('-') ? $"unknown option {Echo(flag)}." : $"unexpected argument '{Echo(flag)}'.";
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value.";
         string value = args[++i];
         return ApplyValue(flag, value, ref o, isKnownScene);
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -86,19 +93,23 @@ internal static class CommandLineParser
                 o = o with { DataDir = value };
                 return null;
             case "--scene":
-                if (!isKnownScene(value)) return $"unknown scene '{value}'.";
+                if (!isKnownScene(value)) return $"unknown scene '{Echo(value)}'.";
                 o = o with { Scene = value };
                 return null;
             case "--screenshot":
-                if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{value}'.";
+                if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot needs a .png file, not '{Echo(value)}'.";
                 o = o with { Screenshot = value };
                 return null;
             case "--autoplay":
-                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{value}'.";
+                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
                 return null;
+            case "--check-mission":
+                if (string.IsNullOrWhiteSpace(value)) return "--check-mission needs a mission file.";
+                o = o with { CheckMission = value };
+                return null;
             case "--seed":
-                if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{value}'.";
+                if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{Echo(value)}'.";
                 o = o with { Seed = number };
                 return null;
         }
@@ -127,7 +138,7 @@ internal static class CommandLineParser
 
     private static (string? Error, int Value) Ranged(string flag, string value, int min, int max)
     {
-        if (!TryInt(value, out int n)) return ($"{flag} needs a whole number, not '{value}'.", 0);
+        if (!TryInt(value, out int n)) return ($"{flag} needs a whole number, not '{Echo(value)}'.", 0);
         if (n < min || n > max)
         {
             string range = max == int.MaxValue ? $"at least {min}" : $"from {min} to {max}";
@@ -137,11 +148,15 @@ internal static class CommandLineParser
         return (null, n);
     }
 
+    /// <summary>The argument as a refusal repeats it: cut to <see cref="EchoLength"/> characters, with "..." where it was cut.</summary>
+    internal static string Echo(string value) => value.Length <= EchoLength ? value : string.Concat(value.AsSpan(0, EchoLength - 3), "...");
+
     private static bool TryInt(string value, out int number) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
 
     private static string? CheckCombination(LaunchOptions o, HashSet<string> seen)
     {
+        if (o.CheckMission is not null && seen.Count > 1) return "--check-mission only checks a file, so it takes no other option.";
         if (o.Scene is not null && o.Mission is not null) return "--scene and --mission cannot be used together.";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window, so it cannot be used with --headless.";

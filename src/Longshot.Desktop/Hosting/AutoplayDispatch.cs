@@ -4,6 +4,7 @@ using Longshot.Desktop.CommandLine;
 using Longshot.Engine.Core;
 using Longshot.Game.Autoplay;
 using Longshot.Game.CarMode.Autoplay;
+using Longshot.Game.Mission.Hits;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Desktop.Hosting;
@@ -42,15 +43,16 @@ internal static class AutoplayDispatch
         CarAutoplay.Attach(runtime, mode, level, car, quitWhenDone: true);
     }
 
-    /// <summary>Prints the bot's report, if a bot played; returns the run's exit code.</summary>
+    /// <summary>Prints the bot's report, if a bot played, with the balances as the disk holds them; returns the run's exit code.</summary>
     public static int Report(Runtime runtime, TextWriter stdout)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(stdout);
         if (runtime.FindObjectOfType<MissionBot>() is { } bot)
         {
-            stdout.WriteLine(bot.Result.ToJson());
-            return bot.Result.ExitCode;
+            var report = bot.Result with { CoinsAfter = runtime.Prefs.GetSavedInt(KillRules.CoinsKey) };
+            stdout.WriteLine(report.ToJson());
+            return report.ExitCode;
         }
 
         var car = runtime.FindObjectOfType<CarAutoplay>();

@@ -6,62 +6,103 @@ using System.Text.Json;
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// Frame figures for --stats: simulation and drawing times per frame, frame rate, managed allocation per
-/// frame after a warm-up, and the peak working set. Samples go into fixed arrays, so measuring allocates
-/// nothing per frame (it would show up in its own figure otherwise).
+/// Frame figures for --stats. Every frame after the first counts towards the slowest frame and the frames
+/// over budget; the steady state after a warm-up gives the medians, percentiles, frame rate and the
+/// allocation per frame, on all threads, and what the process allocated before it is its start-up. Times
+/// go into bounded histograms, so a run of any length is counted whole and measuring allocates nothing per
+/// frame (it would show up in its own figure otherwise).
 /// </summary>
 internal sealed class FrameStats
 {
-    private const int MaxSamples = 1 << 16;
+    /// <summary>A frame longer than this misses a 60 Hz display's refresh.</summary>
+    public const double SixtyHzMs = 1000.0 / 60.0;
 
-    private readonly double[] simMs = new double[MaxSamples];
-    private readonly double[] renderMs = new double[MaxSamples];
+    /// <summary>A frame longer than this misses a 30 Hz refresh: a visible hitch.</summary>
+    public const double ThirtyHzMs = 1000.0 / 30.0;
+
+    private readonly FrameHistogram sim = new();
+    private readonly FrameHistogram render = new();
+    private readonly FrameHistogram frame = new();
     private readonly int warmupFrames;
-    private int samples;
+    private long lastFrameEnd;
     private long allocAtWarmup;
     private long ticksAtWarmup;
-    private long allocAtEnd;
-    private long ticksAtEnd;
+    private long allocAtStop;
+    private int gen2AtWarmup;
+    private int gen2AtStop;
+    private long ticksAtStop;
+    private bool stopped;
 
     public FrameStats(int? plannedFrames)
     {
         warmupFrames = plannedFrames is { } n ? Math.Clamp(n / 4, 1, 60) : 60;
+        lastFrameEnd = Now;
     }
 
-    public int Frames { get; private set; }
+    /// <summary>Frames run, the first and the warm-up included.</summary>
+    public long Frames { get; private set; }
 
-    /// <summary>Instanced draw calls and batches of the last frame drawn (windowed runs).</summary>
-    public (int DrawCalls, int Batches)? Scene { get; set; }
+    /// <summary>Whether the store reached the disk at the end: "saved", or the kind of refusal.</summary>
+    public string? Store { get; set; }
+
+    /// <summary>Frames after the warm-up: the ones the medians, the frame rate and the steady allocation cover.</summary>
+    public long MeasuredFrames { get; private set; }
+
+    /// <summary>The longest frame after the first, start to start, in milliseconds.</summary>
+    public double MaxFrameMs { get; private set; }
+
+    public long FramesOver16Ms { get; private set; }
+
+    public long FramesOver33Ms { get; private set; }
+
+    /// <summary>Draw calls and batches drawn in the world, and draw calls of the UI, in the last frame drawn (windowed runs).</summary>
+    public (int DrawCalls, int Batches, int UiDrawCalls)? Scene { get; set; }
 
     public static long Now => Stopwatch.GetTimestamp();
 
     public static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Records one finished frame: its simulation and drawing spans in stopwatch ticks.</summary>
-    public void EndFrame(long simTicks, long renderTicks)
+    public void EndFrame(long simTicks, long renderTicks) => EndFrame(simTicks, renderTicks, Now);
+
+    /// <summary>As <see cref="EndFrame(long, long)"/>, with the moment the frame ended given.</summary>
+    internal void EndFrame(long simTicks, long renderTicks, long endTicks)
     {
         Frames++;
+        double frameMs = Milliseconds(lastFrameEnd, endTicks);
+        lastFrameEnd = endTicks;
+        if (Frames > 1) CountFrame(frameMs);
         if (Frames == warmupFrames)
         {
-            allocAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-            ticksAtWarmup = Now;
+            allocAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
+            gen2AtWarmup = GC.CollectionCount(2);
+            ticksAtWarmup = endTicks;
             return;
         }
 
         if (Frames < warmupFrames) return;
-        int i = samples < MaxSamples ? samples++ : (Frames % MaxSamples);
-        simMs[i] = simTicks * 1000.0 / Stopwatch.Frequency;
-        renderMs[i] = renderTicks * 1000.0 / Stopwatch.Frequency;
-        allocAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        ticksAtEnd = Now;
+        MeasuredFrames++;
+        sim.Add(simTicks * 1000.0 / Stopwatch.Frequency);
+        render.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
+        frame.Add(frameMs);
+        ticksAtStop = endTicks;
+    }
+
+    /// <summary>Marks the end of the run, before anything after the last frame (saving, printing) allocates.</summary>
+    public void Stop()
+    {
+        if (stopped) return;
+        stopped = true;
+        allocAtStop = GC.GetTotalAllocatedBytes(precise: true);
+        gen2AtStop = GC.CollectionCount(2);
     }
 
     /// <summary>The one JSON line printed when the run ends.</summary>
     public string ToJson(string scene, bool headless)
     {
-        var sim = Sorted(simMs);
-        var render = Sorted(renderMs);
-        double seconds = samples > 0 ? Milliseconds(ticksAtWarmup, ticksAtEnd) / 1000.0 : 0.0;
+        Stop();
+        double seconds = MeasuredFrames > 0 ? Milliseconds(ticksAtWarmup, ticksAtStop) / 1000.0 : 0.0;
+        long warm = Frames >= warmupFrames ? allocAtWarmup : allocAtStop;
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
@@ -69,19 +110,28 @@ internal sealed class FrameStats
             json.WriteNumber("frames", Frames);
             json.WriteString("scene", scene);
             json.WriteBoolean("headless", headless);
-            json.WriteNumber("measuredFrames", samples);
-            json.WriteNumber("simMsMedian", Round(Percentile(sim, 0.5)));
-            json.WriteNumber("simMsP99", Round(Percentile(sim, 0.99)));
-            json.WriteNumber("renderMsMedian", Round(Percentile(render, 0.5)));
-            json.WriteNumber("renderMsP99", Round(Percentile(render, 0.99)));
-            json.WriteNumber("fps", Math.Round(seconds > 0 ? samples / seconds : 0.0, 1));
+            json.WriteNumber("measuredFrames", MeasuredFrames);
+            json.WriteNumber("simMsMedian", Round(sim.Percentile(0.5)));
+            json.WriteNumber("simMsP99", Round(sim.Percentile(0.99)));
+            json.WriteNumber("renderMsMedian", Round(render.Percentile(0.5)));
+            json.WriteNumber("renderMsP99", Round(render.Percentile(0.99)));
+            json.WriteNumber("frameMsMedian", Round(frame.Percentile(0.5)));
+            json.WriteNumber("frameMsP99", Round(frame.Percentile(0.99)));
+            json.WriteNumber("fps", Math.Round(seconds > 0 ? MeasuredFrames / seconds : 0.0, 1));
+            json.WriteNumber("maxFrameMs", Round(MaxFrameMs));
+            json.WriteNumber("framesOver16ms", FramesOver16Ms);
+            json.WriteNumber("framesOver33ms", FramesOver33Ms);
             if (Scene is { } drawn)
             {
                 json.WriteNumber("drawCalls", drawn.DrawCalls);
                 json.WriteNumber("batches", drawn.Batches);
+                json.WriteNumber("uiDrawCalls", drawn.UiDrawCalls);
             }
 
-            json.WriteNumber("allocBytesPerFrame", samples > 0 ? Math.Round((allocAtEnd - allocAtWarmup) / (double)samples, 1) : 0.0);
+            json.WriteNumber("startupAllocMB", Math.Round(warm / (1024.0 * 1024.0), 1));
+            json.WriteNumber("allocBytesPerFrame", MeasuredFrames > 0 ? Math.Round((allocAtStop - allocAtWarmup) / (double)MeasuredFrames, 1) : 0.0);
+            json.WriteNumber("gen2Collections", MeasuredFrames > 0 ? gen2AtStop - gen2AtWarmup : 0);
+            if (Store is not null) json.WriteString("store", Store);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteEndObject();
@@ -90,15 +140,12 @@ internal sealed class FrameStats
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private double[] Sorted(double[] values)
+    private void CountFrame(double ms)
     {
-        var copy = values.AsSpan(0, samples).ToArray();
-        Array.Sort(copy);
-        return copy;
+        if (ms > MaxFrameMs) MaxFrameMs = ms;
+        if (ms > SixtyHzMs) FramesOver16Ms++;
+        if (ms > ThirtyHzMs) FramesOver33Ms++;
     }
-
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0.0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     private static double Round(double ms) => Math.Round(ms, 3);
 }

@@ -21,44 +21,84 @@ internal static class GameHost
 {
     public const string LogFileName = "longshot.log";
 
+    /// <summary>Exit code of a run that could not start: the data folder is held by another copy or cannot be used.</summary>
+    public const int CannotStart = 1;
+
+    /// <summary>Exit code of a run whose progress could not be written to the data folder.</summary>
+    public const int ProgressNotSaved = 4;
+
+    /// <summary>Exit code of a run whose --screenshot could not be written.</summary>
+    public const int ScreenshotNotSaved = 5;
+
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(stderr);
         string path = DataFolder.Resolve(options.DataDir);
-        DataFolder folder;
+        if (TakeFolder(options, path, stderr, out var folder) is { } refused) return refused;
+
+        var crash = new CrashReport(path, options, stderr);
+        void OnOtherThread(object sender, UnhandledExceptionEventArgs e) =>
+            Environment.Exit(crash.Write(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}")));
+        AppDomain.CurrentDomain.UnhandledException += OnOtherThread;
+        try
+        {
+            using (folder)
+            using (var log = new Log { WriteToConsole = true })
+            using (QuitSignals.Listen())
+            {
+                OpenLogFile(log, path);
+                try
+                {
+                    return options.Headless ? RunHeadless(options, path, log, (stdout, stderr), crash) : RunWindowed(options, path, log, (stdout, stderr), crash);
+                }
+                catch (Exception e)
+                {
+                    return crash.Write(e);
+                }
+            }
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnOtherThread;
+        }
+    }
+
+    /// <summary>Takes the data folder; returns the exit code when it cannot be had. A --data-dir that cannot be used is a bad argument.</summary>
+    private static int? TakeFolder(LaunchOptions options, string path, TextWriter stderr, out DataFolder folder)
+    {
+        folder = null!;
         try
         {
             folder = DataFolder.Acquire(path);
+            return null;
         }
         catch (DataFolderInUseException e)
         {
             stderr.WriteLine($"longshot: {e.Message}");
-            return 1;
+            return CannotStart;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"longshot: the data folder {path} cannot be used: {e.Message}");
-            return 1;
-        }
-
-        using (folder)
-        using (var log = new Log { WriteToConsole = true })
-        {
-            OpenLogFile(log, path);
-            return options.Headless ? RunHeadless(options, path, log, stdout) : RunWindowed(options, path, log, stdout, stderr);
+            if (options.DataDir is null) return CannotStart;
+            stderr.WriteLine(CommandLineParser.Usage);
+            return Program.BadArguments;
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, string path, Log log, TextWriter stdout)
+    private static int RunHeadless(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend());
+        crash.Runtime = runtime;
         var stats = new FrameStats(options.Frames);
         HeadlessLoop.Run(runtime, options, stats);
-        return Finish(runtime, options, stats, stdout);
+        return Finish(runtime, options, stats, console.Out, console.Err);
     }
 
-    private static int RunWindowed(LaunchOptions options, string path, Log log, TextWriter stdout, TextWriter stderr)
+    private static int RunWindowed(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
+        var (stdout, stderr) = console;
         GameWindow window;
         try
         {
@@ -67,7 +107,7 @@ internal static class GameHost
         catch (InvalidOperationException e)
         {
             stderr.WriteLine($"longshot: {e.Message}");
-            return 1;
+            return CannotStart;
         }
 
         using (window)
@@ -76,9 +116,14 @@ internal static class GameHost
             try
             {
                 using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio);
+                crash.Runtime = runtime;
                 var stats = new FrameStats(options.Frames);
-                using (var loop = new WindowedLoop(runtime, options, window, path, audio)) loop.Run(stats);
-                return Finish(runtime, options, stats, stdout);
+                using var loop = new WindowedLoop(runtime, options, window, path, audio);
+                loop.Run(stats);
+                int code = Finish(runtime, options, stats, stdout, stderr);
+                if (loop.ScreenshotError is not { } error) return code;
+                stderr.WriteLine($"longshot: the screenshot could not be saved to {options.Screenshot}: {error}.");
+                return code == 0 ? ScreenshotNotSaved : code;
             }
             finally
             {
@@ -95,6 +140,7 @@ internal static class GameHost
             Seed = options.Seed,
             Log = log,
             Prefs = prefs,
+            Settings = SettingsFile.Open(path, log),
             AudioBackend = audio,
             LinkOpener = new ProcessLinkOpener(log),
         });
@@ -105,11 +151,21 @@ internal static class GameHost
         return runtime;
     }
 
-    private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout)
+    /// <summary>
+    /// The last write of the store, then the figures and the bot's report, both from what reached the disk:
+    /// a run whose progress was not saved says so and exits with <see cref="ProgressNotSaved"/>.
+    /// </summary>
+    private static int Finish(Runtime runtime, LaunchOptions options, FrameStats stats, TextWriter stdout, TextWriter stderr)
     {
-        runtime.Prefs.Save(runtime.Log);
+        var prefs = runtime.Prefs;
+        bool saved = prefs.Save(runtime.Log);
+        runtime.Settings.SaveIfChanged();
+        stats.Store = prefs.Problem?.Code ?? "saved";
         if (options.Stats) stdout.WriteLine(stats.ToJson(runtime.Scenes.ActiveName, options.Headless));
-        return AutoplayDispatch.Report(runtime, stdout);
+        int code = AutoplayDispatch.Report(runtime, stdout);
+        if (saved || prefs.Problem is not { } problem) return code;
+        stderr.WriteLine($"longshot: {problem.Notice}; the progress of this run is not in {prefs.FilePath} ({problem.Detail}).");
+        return ProgressNotSaved;
     }
 
     private static void OpenLogFile(Log log, string folder)

@@ -12,12 +12,15 @@ internal static class HeadlessLoop
     {
         while (true)
         {
+            QuitSignals.Apply(runtime);
             long start = FrameStats.Now;
             runtime.RunFrame(FrameSeconds);
             long simulated = FrameStats.Now;
             runtime.EndFrame();
             stats.EndFrame(simulated - start, 0);
-            if ((options.Frames is { } n && stats.Frames >= n) || runtime.App.QuitRequested) return;
+            if ((options.Frames is { } n && stats.Frames >= n) || runtime.App.QuitRequested) break;
         }
+
+        stats.Stop();
     }
 }

@@ -12,8 +12,8 @@ namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// The frame in a window: input into the engine, the engine's frame, then the world, the widgets and the
-/// labels drawn, the picture shown, and the engine's end of frame. The frame's length is real time; the
-/// runtime caps a stall so the world is never flung forward.
+/// labels drawn, the picture shown, and the engine's end of frame. The frame's length is real time (the
+/// runtime caps a stall so the world is never flung forward), except in a run of a set number of frames.
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
@@ -26,6 +26,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
+    private readonly SaveNotice saveNotice;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -36,8 +37,12 @@ internal sealed class WindowedLoop : IDisposable
         this.audio = audio;
         fonts = FontSet.Load(runtime.Log);
         ui = new UiRenderer(fonts);
+        saveNotice = new SaveNotice(fonts);
         runtime.Ui.TextMeasurer = fonts;
     }
+
+    /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
 
     public void Run(FrameStats stats)
     {
@@ -45,13 +50,16 @@ internal sealed class WindowedLoop : IDisposable
         while (true)
         {
             long start = FrameStats.Now;
-            float delta = (float)(FrameStats.Milliseconds(previous, start) / 1000.0);
+            // A run of a set number of frames (a screenshot, a test) steps 1/60 s a frame as a headless run
+            // does, so the same command draws the same picture however busy the machine is.
+            float delta = options.Frames is null ? (float)(FrameStats.Milliseconds(previous, start) / 1000.0) : HeadlessLoop.FrameSeconds;
             previous = start;
             window.HandleKeys();
             input.Update(runtime.Input);
 
             // Closing the window quits as the game's own Quit does: scripts see it this frame, before the last write.
             if (GameWindow.CloseRequested) runtime.App.Quit();
+            QuitSignals.Apply(runtime);
             long simulating = FrameStats.Now;
             runtime.RunFrame(delta);
             long simulated = FrameStats.Now;
@@ -62,7 +70,8 @@ internal sealed class WindowedLoop : IDisposable
             runtime.EndFrame();
             stats.EndFrame(simulated - simulating, shown - simulated);
             if (!last) continue;
-            stats.Scene = (scene.DrawCalls, scene.BatchCount);
+            stats.Stop();
+            stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
             return;
         }
     }
@@ -81,16 +90,19 @@ internal sealed class WindowedLoop : IDisposable
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
         ui.Draw(runtime);
+        saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();
-        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now));
-        if (last && options.Screenshot is { } path) SaveScreenshot(path);
+        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now), out _);
+        if (last && options.Screenshot is { } path && !SaveScreenshot(path, out var error)) ScreenshotError = error;
         Raylib.EndDrawing();
         if (window.ScreenshotRequested) Screenshot.RemoveRaylibCopy(dataFolder, window.ScreenshotCount - 1);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path, out string? error)
     {
-        if (Screenshot.Save(path, out var error)) runtime.Log.Info($"Saved a screenshot to {path}.");
+        bool saved = Screenshot.Save(path, out error);
+        if (saved) runtime.Log.Info($"Saved a screenshot to {path}.");
         else runtime.Log.Warning($"The screenshot was not saved: {error}.");
+        return saved;
     }
 }

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Longshot.Engine.Input;
 using Raylib_cs;
 using EngineButton = Longshot.Engine.Input.MouseButton;
 using EngineAxis = Longshot.Engine.Input.GamepadAxis;
 using EnginePadButton = Longshot.Engine.Input.GamepadButton;
 using PadButton = Raylib_cs.GamepadButton;
+using RaylibButton = Raylib_cs.MouseButton;
 
 namespace Longshot.Desktop.Input;
 
@@ -12,6 +12,11 @@ namespace Longshot.Desktop.Input;
 /// Writes the window's keys, mouse, wheel, size and first gamepad into the engine's input state before each
 /// frame, and holds the cursor while the game asks for a locked one (mouse look).
 /// </summary>
+/// <remarks>
+/// Held keys are read as state, but presses come from the window's key queue as well: a key pressed and let
+/// go between two frames never shows as held, yet the queue still has its press. Mouse buttons have no such
+/// queue in raylib, so a click shorter than a frame is only as safe as the frame rate makes it.
+/// </remarks>
 internal sealed class InputBridge
 {
     private const int Gamepad = 0;
@@ -24,45 +29,64 @@ internal sealed class InputBridge
         PadButton.LeftFaceUp, PadButton.LeftFaceDown, PadButton.LeftFaceLeft, PadButton.LeftFaceRight,
     ];
 
+    private readonly IInputDevice device;
     private bool cursorLocked;
     private bool focused = true;
 
+    public InputBridge()
+        : this(new RaylibInputDevice())
+    {
+    }
+
+    public InputBridge(IInputDevice device) => this.device = device;
+
     public void Update(InputState input)
     {
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.SetWindowSize(size);
+        input.SetWindowSize(device.WindowSize);
         ApplyCursorLock(input.CursorLocked);
-        bool nowFocused = Raylib.IsWindowFocused();
+        bool nowFocused = device.WindowFocused;
+        input.SetWindowFocused(nowFocused);
         if (!nowFocused)
         {
             // Keys let go while another window has focus would stay down for good otherwise.
             if (focused) input.ReleaseAll();
             focused = false;
+            DrainKeyQueue(null);
             return;
         }
 
         focused = true;
-        for (var key = Key.None + 1; key < Key.Count; key++) input.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
-        input.SetMouseButton(EngineButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(EngineButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(EngineButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        if (cursorLocked) input.AddMouseMotion(Raylib.GetMouseDelta());
-        else input.SetMousePosition(Raylib.GetMousePosition());
-        input.AddWheel(Raylib.GetMouseWheelMove());
+        for (var key = Key.None + 1; key < Key.Count; key++) input.SetKey(key, device.IsKeyDown(KeyMap.ToRaylib(key)));
+        DrainKeyQueue(input);
+        input.SetMouseButton(EngineButton.Left, device.IsMouseButtonDown(RaylibButton.Left));
+        input.SetMouseButton(EngineButton.Right, device.IsMouseButtonDown(RaylibButton.Right));
+        input.SetMouseButton(EngineButton.Middle, device.IsMouseButtonDown(RaylibButton.Middle));
+        if (cursorLocked) input.AddMouseMotion(device.MouseDelta);
+        else input.SetMousePosition(device.MousePosition);
+        input.AddWheel(device.MouseWheel);
         ReadGamepad(input);
+    }
+
+    /// <summary>Takes every press the window queued since the last frame; with no input state they are dropped.</summary>
+    private void DrainKeyQueue(InputState? input)
+    {
+        // The queue holds a bounded number of presses, so this ends however many keys were struck.
+        for (var raw = device.NextKeyPressed(); raw != KeyboardKey.Null; raw = device.NextKeyPressed())
+        {
+            input?.QueueKeyPress(KeyMap.FromRaylib(raw));
+        }
     }
 
     private void ApplyCursorLock(bool wanted)
     {
         if (wanted == cursorLocked) return;
         cursorLocked = wanted;
-        if (wanted) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
+        device.SetCursorHeld(wanted);
     }
 
-    private static void ReadGamepad(InputState input)
+    private void ReadGamepad(InputState input)
     {
-        bool connected = Raylib.IsGamepadAvailable(Gamepad);
+        bool connected = device.IsGamepadAvailable(Gamepad);
         input.SetGamepad(connected);
         if (!connected)
         {
@@ -71,14 +95,14 @@ internal sealed class InputBridge
             return;
         }
 
-        for (var b = EnginePadButton.FaceDown; b < EnginePadButton.Count; b++) input.SetGamepadButton(b, Raylib.IsGamepadButtonDown(Gamepad, PadButtons[(int)b]));
+        for (var b = EnginePadButton.FaceDown; b < EnginePadButton.Count; b++) input.SetGamepadButton(b, device.IsGamepadButtonDown(Gamepad, PadButtons[(int)b]));
 
-        input.SetAxis(EngineAxis.LeftX, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(EngineAxis.LeftY, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(EngineAxis.RightX, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(EngineAxis.RightY, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightY));
+        input.SetAxis(EngineAxis.LeftX, device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.LeftX));
+        input.SetAxis(EngineAxis.LeftY, device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.LeftY));
+        input.SetAxis(EngineAxis.RightX, device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.RightX));
+        input.SetAxis(EngineAxis.RightY, device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.RightY));
         // Triggers rest at −1 in raylib; the engine reads them 0 (released) to 1 (held).
-        input.SetAxis(EngineAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        input.SetAxis(EngineAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        input.SetAxis(EngineAxis.LeftTrigger, (device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetAxis(EngineAxis.RightTrigger, (device.GamepadAxis(Gamepad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Longshot.Engine.Input;
 using Raylib_cs;
 
@@ -7,8 +8,19 @@ namespace Longshot.Desktop.Input;
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] Keys = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Back = Reverse();
 
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)Keys.Length ? Keys[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine key a raylib key reads as, or <see cref="Key.None"/> for a key the game has no name for.</summary>
+    public static Key FromRaylib(KeyboardKey key) => Back.TryGetValue(key, out var k) ? k : Key.None;
+
+    private static Dictionary<KeyboardKey, Key> Reverse()
+    {
+        var back = new Dictionary<KeyboardKey, Key>();
+        for (var key = Key.None + 1; key < Key.Count; key++) back[Keys[(int)key]] = key;
+        return back;
+    }
 
     private static KeyboardKey[] Build()
     {

@@ -9,7 +9,8 @@ using EngineImage = Longshot.Engine.UI.Image;
 namespace Longshot.Desktop.Interface;
 
 /// <summary>
-/// Draws the widgets of the UI system's draw list, then the immediate labels, on the 1280×720 canvas mapped
+/// Draws the widgets of the UI system's draw list with the immediate labels between the HUD and the panels
+/// (the score overlay's place in the stack), on the 1280×720 canvas mapped
 /// into the window by the UI system's scale and offset. Shapes and text share one atlas texture, so only
 /// sprites break raylib's batch.
 /// </summary>
@@ -28,15 +29,22 @@ internal sealed class UiRenderer : IDisposable
         Raylib.SetShapesTexture(fonts.Texture, fonts.WhiteSource);
     }
 
+    /// <summary>Raylib draw calls made for the UI in the last frame: shapes, sprites and glyphs.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        DrawCalls = 0;
         var ui = runtime.Ui;
         scale = ui.Scale;
         offset = ui.Offset;
+        if (!ui.WorldInBars) DrawBars(runtime.Input.WindowSize);
         var list = ui.DrawList;
-        for (int i = 0; i < list.Count; i++) DrawWidget(list[i]);
+        int overlay = ui.OverlayIndex;
+        for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
         DrawImmediateLabels(runtime.Gui);
+        for (int i = overlay; i < list.Count; i++) DrawWidget(list[i]);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -71,6 +79,25 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Fills the window outside the canvas, left and right or above and below, in the bar colour.</summary>
+    private void DrawBars(Vector2 window)
+    {
+        var tint = Tint(UiSystem.BarColor, 1f);
+        float w = UiSystem.CanvasWidth * scale;
+        float h = UiSystem.CanvasHeight * scale;
+        if (offset.X >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, MathF.Ceiling(offset.X), window.Y), tint);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Floor(offset.X + w), 0f, window.X - MathF.Floor(offset.X + w), window.Y), tint);
+        }
+
+        if (offset.Y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, window.X, MathF.Ceiling(offset.Y)), tint);
+            Raylib.DrawRectangleRec(new Rectangle(0f, MathF.Floor(offset.Y + h), window.X, window.Y - MathF.Floor(offset.Y + h)), tint);
+        }
+    }
+
     private void DrawLabel(Label label, float alpha)
     {
         var layout = label.Layout;
@@ -82,7 +109,7 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var at = (layout.LinePosition(i, box, label.Alignment, canvasScale) * scale) + offset;
-            TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
+            DrawCalls += TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
         }
     }
 
@@ -93,13 +120,33 @@ internal sealed class UiRenderer : IDisposable
         {
             var label = labels[i];
             var layout = gui.LayoutOf(i);
+            if (label.Plate.A > 0f) DrawPlate(label, layout);
             var tint = Tint(label.Color, 1f);
             for (int line = 0; line < layout.Lines.Count; line++)
             {
                 var at = (layout.LinePosition(line, label.Rect, label.Alignment) * scale) + offset;
-                TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
+                DrawCalls += TextPainter.Draw(fonts, layout.Lines[line].Text, at, layout.FontSize * scale, label.Bold, tint);
             }
         }
+    }
+
+    /// <summary>A rounded plate fitted round the label's lines, a grid step clear of the text.</summary>
+    private void DrawPlate(GuiLabel label, TextLayout layout)
+    {
+        var lines = layout.Lines;
+        if (lines.Count == 0) return;
+        float widest = 0f;
+        for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        var top = layout.LinePosition(0, label.Rect, label.Alignment);
+        float left = label.Alignment switch
+        {
+            TextAlign.TopCenter or TextAlign.MiddleCenter or TextAlign.BottomCenter => label.Rect.Center.X - (widest * 0.5f),
+            TextAlign.TopRight or TextAlign.MiddleRight or TextAlign.BottomRight => label.Rect.Right - widest,
+            _ => label.Rect.X,
+        };
+        const float Pad = 8f;
+        var plate = new Rect(left - (2f * Pad), top.Y - Pad, widest + (4f * Pad), layout.Height + (2f * Pad));
+        Rounded(ToWindow(plate), 12f * scale, label.Plate, 1f);
     }
 
     private void DrawImage(EngineImage image, float alpha)
@@ -109,11 +156,13 @@ internal sealed class UiRenderer : IDisposable
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(rect, tint);
+            DrawCalls++;
             return;
         }
 
         var texture = sprites.Get(sprite);
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
+        DrawCalls++;
     }
 
     private void DrawSlider(Slider slider, float alpha)
@@ -139,21 +188,23 @@ internal sealed class UiRenderer : IDisposable
         var c = new Vector2(box.X + (box.Width * 0.78f), box.Y + (box.Height * 0.3f));
         Raylib.DrawLineEx(a, b, thick, tint);
         Raylib.DrawLineEx(b, c, thick, tint);
+        DrawCalls += 2;
     }
 
     private Rectangle ToWindow(Rect r) => new((r.X * scale) + offset.X, (r.Y * scale) + offset.Y, r.Width * scale, r.Height * scale);
 
-    private static void Rounded(Rectangle r, float radius, EngineColor color, float alpha)
+    private void Rounded(Rectangle r, float radius, EngineColor color, float alpha)
     {
         var tint = Tint(color, alpha);
         if (tint.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
         float shorter = MathF.Min(r.Width, r.Height);
         if (radius < 0.5f) Raylib.DrawRectangleRec(r, tint);
         else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), CornerSegments, tint);
+        DrawCalls++;
     }
 
     /// <summary>An edge drawn just inside the rectangle, so a panel's outline never grows past its box.</summary>
-    private static void Border(Rectangle r, float radius, float width, EngineColor color, float alpha)
+    private void Border(Rectangle r, float radius, float width, EngineColor color, float alpha)
     {
         var tint = Tint(color, alpha);
         if (tint.A == 0) return;
@@ -162,6 +213,7 @@ internal sealed class UiRenderer : IDisposable
         float innerRadius = MathF.Max(0f, radius - width);
         float roundness = innerRadius < 0.5f ? 0f : MathF.Min(1f, 2f * innerRadius / MathF.Min(inner.Width, inner.Height));
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, tint);
+        DrawCalls++;
     }
 
     private static Raylib_cs.Color Tint(EngineColor c, float alpha) =>

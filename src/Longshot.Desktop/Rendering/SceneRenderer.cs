@@ -59,13 +59,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (instanced batches and static cell runs).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Instanced batches plus static cells.</summary>
-    public int BatchCount => batches.Batches.Count + (statics?.CellCount ?? 0);
+    /// <summary>Batches drawn in the last frame: instanced batches and static cell surfaces that drew anything.</summary>
+    public int BatchesDrawn { get; private set; }
 
     public void Draw(RenderRegistry registry, Vector2 renderSize, float seconds)
     {
         ArgumentNullException.ThrowIfNull(registry);
         DrawCalls = 0;
+        BatchesDrawn = 0;
         var camera = registry.MainCamera;
         var palette = camera?.Sky ?? SkyPalette.Day;
         var lighting = FrameLighting.From(registry.Sun, palette);
@@ -169,10 +170,12 @@ internal sealed class SceneRenderer : IDisposable
         if (statics is null || bakedPlain is null || bakedPatterned is null || patterns is null) return;
         bakedPatterned.Use();
         GlApi.BindTextureArray(patterns.Id);
-        DrawCalls += statics.Draw(patternedPart: true, feed);
+        int drawn = 0;
+        DrawCalls += statics.Draw(patternedPart: true, feed, ref drawn);
         GlApi.BindTextureArray(0);
         bakedPlain.Use();
-        DrawCalls += statics.Draw(patternedPart: false, feed);
+        DrawCalls += statics.Draw(patternedPart: false, feed, ref drawn);
+        BatchesDrawn += drawn;
         Rlgl.DisableVertexArray();
         current = null;
     }
@@ -235,7 +238,9 @@ internal sealed class SceneRenderer : IDisposable
 
             shader.SetLook(look);
             if (shader == patterned) Rlgl.EnableTexture(textures.Get(look.Texture).Id);
-            DrawCalls += batch.Draw(meshes, shader, feed);
+            int calls = batch.Draw(meshes, shader, feed);
+            DrawCalls += calls;
+            if (calls > 0) BatchesDrawn++;
         }
     }
 }

@@ -76,8 +76,11 @@ internal sealed class StaticWorld : IDisposable
         visible.Sort(NearestFirst);
     }
 
-    /// <summary>Draws the picked plain or patterned surfaces of the cells in view with the program in use; returns the calls made.</summary>
-    public int Draw(bool patternedPart, RasterFeed feed)
+    /// <summary>
+    /// Draws the picked plain or patterned surfaces of the cells in view with the program in use; returns the
+    /// calls made, and counts the cell surfaces that drew anything in <paramref name="partsDrawn"/>.
+    /// </summary>
+    public int Draw(bool patternedPart, RasterFeed feed, ref int partsDrawn)
     {
         ArgumentNullException.ThrowIfNull(feed);
         int calls = 0;
@@ -87,6 +90,7 @@ internal sealed class StaticWorld : IDisposable
             int made = part.Draw();
             if (made == 0) continue;
             calls += made;
+            partsDrawn++;
             feed.Drawn(part.PickedTriangles);
         }
 

@@ -14,6 +14,7 @@ public sealed partial class Runtime
     {
         ArgumentOutOfRangeException.ThrowIfNegative(realDeltaSeconds);
         Time.Advance(MathF.Min(realDeltaSeconds, Options.MaxFrameSeconds));
+        Input.NoteDevice();
         Scenes.ApplyPendingLoad();
         Behaviours.RunStarts();
         Ui.ProcessInput();
@@ -27,11 +28,12 @@ public sealed partial class Runtime
         Behaviours.RunGui(Gui);
     }
 
-    /// <summary>After drawing: destroyed objects go, a changed preference store is written, input moves on.</summary>
+    /// <summary>After drawing: destroyed objects go, a changed preference store and settings file are written, input moves on.</summary>
     public void EndFrame()
     {
         RemoveDestroyed();
         Prefs.SaveIfChanged(Log);
+        Settings.SaveIfChanged();
         Input.EndFrame();
     }
 

@@ -38,6 +38,7 @@ public sealed partial class Runtime : IDisposable
         Input = new InputState();
         Random = new GameRandom(options.Seed);
         Prefs = options.Prefs ?? PreferenceStore.InMemory();
+        Settings = options.Settings ?? SettingsFile.InMemory(Log);
         Scheduler = new Scheduler(this);
         Behaviours = new BehaviourRegistry(this);
         Scenes = new SceneManager(this);
@@ -58,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     public GameRandom Random { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The player's and packager's settings (<c>settings.json</c>), shared by everything that reads them.</summary>
+    public SettingsFile Settings { get; }
 
     public Log Log { get; }
 

@@ -14,6 +14,9 @@ public sealed class RuntimeOptions
 
     public PreferenceStore? Prefs { get; init; }
 
+    /// <summary>The data folder's settings file; null keeps the settings in memory.</summary>
+    public SettingsFile? Settings { get; init; }
+
     public IAudioBackend? AudioBackend { get; init; }
 
     public ILinkOpener? LinkOpener { get; init; }

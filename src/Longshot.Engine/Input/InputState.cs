@@ -5,7 +5,9 @@ namespace Longshot.Engine.Input;
 
 /// <summary>
 /// This frame's keys, mouse and gamepad. The backend (or a test) writes the state before the frame runs;
-/// "pressed" and "released" compare it with the previous frame's state.
+/// "pressed" and "released" compare it with the previous frame's state. A key press the backend reports
+/// as an event (<see cref="QueueKeyPress"/>) counts as pressed this frame even if the key is already up
+/// again, so a tap shorter than a frame is never lost.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +15,7 @@ public sealed class InputState
 
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] keysBefore = new bool[(int)Key.Count];
+    private readonly bool[] keysQueued = new bool[(int)Key.Count];
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsBefore = new bool[ButtonCount];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
@@ -36,12 +39,18 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The device last used: a key press, a mouse move, click or wheel, or a pad button or stick.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>Whether the window has the keyboard; the backend reports it, a headless run keeps it true.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
     /// <summary>True while a full-screen overlay (an advert) takes all input; the game reads nothing then.</summary>
     public bool Captured { get; set; }
 
     public bool GetKey(Key key) => !Captured && keys[(int)key];
 
-    public bool GetKeyDown(Key key) => !Captured && keys[(int)key] && !keysBefore[(int)key];
+    public bool GetKeyDown(Key key) => !Captured && KeyPressed(key);
 
     public bool GetKeyUp(Key key) => !Captured && !keys[(int)key] && keysBefore[(int)key];
 
@@ -58,7 +67,7 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton button) => !Captured && padButtons[(int)button] && !padButtonsBefore[(int)button];
 
     /// <summary>Raw key state, ignoring capture: for the overlay that holds the capture.</summary>
-    public bool GetKeyDownRaw(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    public bool GetKeyDownRaw(Key key) => KeyPressed(key);
 
     public bool GetMouseButtonRaw(MouseButton button) => buttons[(int)button];
 
@@ -67,6 +76,25 @@ public sealed class InputState
     public bool GetMouseButtonUpRaw(MouseButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    /// <summary>A press the window reported this frame; it reads as pressed once however briefly it was held.</summary>
+    public void QueueKeyPress(Key key)
+    {
+        if (key is <= Key.None or >= Key.Count) return;
+        keysQueued[(int)key] = true;
+    }
+
+    /// <summary>The first key pressed this frame, in key order, or <see cref="Key.None"/> (for "press the new key").</summary>
+    public Key FirstKeyDown()
+    {
+        if (Captured) return Key.None;
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            if (KeyPressed(key)) return key;
+        }
+
+        return Key.None;
+    }
 
     public void SetMouseButton(MouseButton button, bool down) => buttons[(int)button] = down;
 
@@ -90,6 +118,8 @@ public sealed class InputState
 
     public void SetGamepad(bool connected) => GamepadConnected = connected;
 
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
+
     public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
     public void SetGamepadButton(GamepadButton button, bool down) => padButtons[(int)button] = down;
@@ -98,13 +128,37 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(keys);
+        Array.Clear(keysQueued);
         Array.Clear(buttons);
         Array.Clear(padButtons);
     }
 
+    /// <summary>Works out <see cref="LastDevice"/> from this frame's input; the runtime calls it as the frame starts.</summary>
+    internal void NoteDevice()
+    {
+        const float StickUse = 0.3f;
+        if (Captured) return;
+        for (int k = 1; k < keys.Length; k++)
+        {
+            if (keysQueued[k] || (keys[k] && !keysBefore[k])) LastDevice = InputDevice.Keyboard;
+        }
+
+        bool mouse = MouseDelta.LengthSquared() > 0.25f || MouseWheel != 0f;
+        for (int b = 0; b < buttons.Length; b++) mouse |= buttons[b] && !buttonsBefore[b];
+        if (mouse) LastDevice = InputDevice.Mouse;
+        if (!GamepadConnected) return;
+        bool pad = false;
+        for (int b = 0; b < padButtons.Length; b++) pad |= padButtons[b] && !padButtonsBefore[b];
+        for (int a = 0; a < axes.Length; a++) pad |= MathF.Abs(axes[a]) > StickUse;
+        if (pad) LastDevice = InputDevice.Gamepad;
+    }
+
+    private bool KeyPressed(Key key) => keysQueued[(int)key] || (keys[(int)key] && !keysBefore[(int)key]);
+
     internal void EndFrame()
     {
         Array.Copy(keys, keysBefore, keys.Length);
+        Array.Clear(keysQueued);
         Array.Copy(buttons, buttonsBefore, buttons.Length);
         Array.Copy(padButtons, padButtonsBefore, padButtons.Length);
         MouseDelta = Vector2.Zero;

@@ -10,4 +10,5 @@ public readonly record struct GuiLabel(
     Color Color,
     TextAlign Alignment,
     bool Wrap,
-    bool Bold);
+    bool Bold,
+    Color Plate = default);

@@ -27,5 +27,8 @@ public sealed class GuiStyle
 
     public bool Bold { get; set; }
 
+    /// <summary>A rounded plate drawn behind the text, fitted to it, so it reads over any picture; clear for none.</summary>
+    public Color Plate { get; set; } = Color.Clear;
+
     public GuiStyle Clone() => (GuiStyle)MemberwiseClone();
 }

@@ -39,7 +39,7 @@ public sealed class ImmediateGui
     public void Label(Rect rect, string text, GuiStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
-        labels.Add(new GuiLabel(text ?? string.Empty, rect, style.FontSize, style.Color, style.Alignment, style.Wrap, style.Bold));
+        labels.Add(new GuiLabel(text ?? string.Empty, rect, style.FontSize, style.Color, style.Alignment, style.Wrap, style.Bold, style.Plate));
     }
 
     /// <summary>The lines of a gathered label; kept from frame to frame while its text and box stay the same.</summary>

@@ -9,10 +9,12 @@ public sealed partial class UiSystem
     private readonly List<Transform> roots = new(16);
     private readonly HashSet<Transform> rootSet = new();
     private bool drawListDirty = true;
+    private int overlayIndex;
 
     /// <summary>
     /// Live widgets in drawing order: depth first through each tree, an object's widgets before its children's,
-    /// trees in the order their roots were made. Later entries draw on top. Rebuilt only after a change.
+    /// trees by their root's <see cref="UiLayer"/> and then in the order their roots were made. Later entries
+    /// draw on top. Rebuilt only after a change.
     /// </summary>
     public IReadOnlyList<Widget> DrawList
     {
@@ -20,6 +22,19 @@ public sealed partial class UiSystem
         {
             EnsureDrawList();
             return drawList;
+        }
+    }
+
+    /// <summary>
+    /// Where the immediate labels go in the draw list: the entries before this index are the HUD, which the
+    /// score overlay draws over; those from it on are panels and above, which draw over the overlay.
+    /// </summary>
+    public int OverlayIndex
+    {
+        get
+        {
+            EnsureDrawList();
+            return overlayIndex;
         }
     }
 
@@ -44,8 +59,18 @@ public sealed partial class UiSystem
 
         roots.Sort(RootOrder.Instance);
         drawList.Clear();
-        foreach (var root in roots) Collect(root);
+        overlayIndex = -1;
+        foreach (var root in roots)
+        {
+            if (overlayIndex < 0 && LayerOf(root) > UiLayer.ScoreOverlay) overlayIndex = drawList.Count;
+            Collect(root);
+        }
+
+        if (overlayIndex < 0) overlayIndex = drawList.Count;
     }
+
+    /// <summary>A tree's layer is its root widget's; a root object without a widget sits with the HUD.</summary>
+    private static UiLayer LayerOf(Transform root) => root.GameObject.GetComponent<Widget>()?.Layer ?? UiLayer.Hud;
 
     private void Collect(Transform t)
     {
@@ -65,6 +90,10 @@ public sealed partial class UiSystem
     {
         public static readonly RootOrder Instance = new();
 
-        public int Compare(Transform? a, Transform? b) => a!.GameObject.CreationIndex.CompareTo(b!.GameObject.CreationIndex);
+        public int Compare(Transform? a, Transform? b)
+        {
+            int byLayer = LayerOf(a!).CompareTo(LayerOf(b!));
+            return byLayer != 0 ? byLayer : a!.GameObject.CreationIndex.CompareTo(b!.GameObject.CreationIndex);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.UI;
 
@@ -41,6 +42,15 @@ public sealed partial class UiSystem
             return new Vector2((size.X - (CanvasWidth * s)) * 0.5f, (size.Y - (CanvasHeight * s)) * 0.5f);
         }
     }
+
+    /// <summary>
+    /// The scene's world shows in the bars beside the canvas (a mission, a car level); otherwise the bars are
+    /// the panel colour, so a menu's backdrop never has sky above and below it. Each scene load clears it.
+    /// </summary>
+    public bool WorldInBars { get; set; }
+
+    /// <summary>The colour of the bars when the world does not show in them: the panel colour, opaque.</summary>
+    public static Color BarColor { get; } = UiPalette.Panel.WithAlpha(1f);
 
     /// <summary>Font metrics for wrapping and shrinking text; the desktop sets its real font here.</summary>
     public ITextMeasurer TextMeasurer
@@ -160,6 +170,7 @@ public sealed partial class UiSystem
         hovered = null;
         PointerWidget = null;
         UnusedWheel = 0f;
+        WorldInBars = false;
         MarkDrawListDirty();
     }
 

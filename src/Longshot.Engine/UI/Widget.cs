@@ -15,6 +15,7 @@ public abstract class Widget : Component
     private float width = 100f;
     private float height = 100f;
     private float alpha = 1f;
+    private UiLayer layer;
 
     public float X
     {
@@ -52,6 +53,18 @@ public abstract class Widget : Component
     {
         get => alpha;
         set => alpha = float.IsNaN(value) ? alpha : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Where the widget's tree draws in the stack; read on the tree's root (a child's own value is not used).</summary>
+    public UiLayer Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (IsLive) Runtime.Ui.MarkDrawListDirty();
+        }
     }
 
     /// <summary>Stops the pointer: clicks on it don't reach widgets drawn beneath.</summary>

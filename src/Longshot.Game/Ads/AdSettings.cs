@@ -1,9 +1,8 @@
 using System;
-using System.IO;
 using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Longshot.Engine.Core;
-using Longshot.Engine.Logging;
+using Longshot.Engine.Storage;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.Ads;
 
@@ -14,7 +13,7 @@ namespace Longshot.Game.Ads;
 /// </summary>
 public sealed class AdSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
     public const string Section = "ads";
 
     private static readonly ConditionalWeakTable<Runtime, AdSettings> PerRuntime = new();
@@ -44,60 +43,32 @@ public sealed class AdSettings
     /// <summary>The placement the video test script shows: the service's own default one.</summary>
     public string OrvelPlacementID { get; private set; } = Kits.AdServices.VideoAdService.VideoPlacement;
 
-    /// <summary>The settings of a runtime's data folder, read once; the defaults for a runtime with none.</summary>
+    /// <summary>The ids of a runtime's settings file, read once.</summary>
     public static AdSettings For(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return PerRuntime.GetValue(runtime, static r => Load(r.Prefs.FilePath is { } prefs ? Path.GetDirectoryName(prefs) : null, r.Log));
+        return PerRuntime.GetValue(runtime, static r => From(r.Settings));
     }
 
-    public static AdSettings Load(string? dataFolder, Log log)
+    /// <summary>The ids of a settings file; a key left out, or one that is not a text, keeps its default.</summary>
+    public static AdSettings From(SettingsFile file)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(file);
         var settings = new AdSettings();
-        if (string.IsNullOrEmpty(dataFolder)) return settings;
-        var path = Path.Combine(dataFolder, FileName);
-        try
-        {
-            if (!File.Exists(path)) return settings;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(Section, out var ads)) settings.Read(ads, log, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            log.Warning($"Ad settings in {path} could not be read ({e.Message}); the default ids are used.");
-        }
-
+        settings.PrimeAppID = Text(file, "primaryAppId", settings.PrimeAppID);
+        settings.PrimeBannerID = Text(file, "primaryBanner", settings.PrimeBannerID);
+        settings.RectBannerID = Text(file, "primaryRectangle", settings.RectBannerID);
+        settings.PrimeIntersID = Text(file, "primaryInterstitial", settings.PrimeIntersID);
+        settings.PrimeRewardedID = Text(file, "primaryRewarded", settings.PrimeRewardedID);
+        settings.MissionBannerID = Text(file, "missionBanner", settings.MissionBannerID);
+        settings.MissionIntersID = Text(file, "missionInterstitial", settings.MissionIntersID);
+        settings.MissionRewardedID = Text(file, "missionRewarded", settings.MissionRewardedID);
+        settings.SecondBannerID = Text(file, "secondBanner", settings.SecondBannerID);
+        settings.SecondIntersID = Text(file, "secondInterstitial", settings.SecondIntersID);
+        settings.OrvelGameID = Text(file, "videoGameId", settings.OrvelGameID);
+        settings.OrvelPlacementID = Text(file, "videoPlacement", settings.OrvelPlacementID);
         return settings;
     }
 
-    private void Read(JsonElement ads, Log log, string path)
-    {
-        if (ads.ValueKind != JsonValueKind.Object)
-        {
-            log.Warning($"\"{Section}\" in {path} is not an object; the default ids are used.");
-            return;
-        }
-
-        PrimeAppID = Text(ads, "primaryAppId", PrimeAppID, log, path);
-        PrimeBannerID = Text(ads, "primaryBanner", PrimeBannerID, log, path);
-        RectBannerID = Text(ads, "primaryRectangle", RectBannerID, log, path);
-        PrimeIntersID = Text(ads, "primaryInterstitial", PrimeIntersID, log, path);
-        PrimeRewardedID = Text(ads, "primaryRewarded", PrimeRewardedID, log, path);
-        MissionBannerID = Text(ads, "missionBanner", MissionBannerID, log, path);
-        MissionIntersID = Text(ads, "missionInterstitial", MissionIntersID, log, path);
-        MissionRewardedID = Text(ads, "missionRewarded", MissionRewardedID, log, path);
-        SecondBannerID = Text(ads, "secondBanner", SecondBannerID, log, path);
-        SecondIntersID = Text(ads, "secondInterstitial", SecondIntersID, log, path);
-        OrvelGameID = Text(ads, "videoGameId", OrvelGameID, log, path);
-        OrvelPlacementID = Text(ads, "videoPlacement", OrvelPlacementID, log, path);
-    }
-
-    private static string Text(JsonElement ads, string key, string fallback, Log log, string path)
-    {
-        if (!ads.TryGetProperty(key, out var value)) return fallback;
-        if (value.ValueKind == JsonValueKind.String) return value.GetString() ?? fallback;
-        log.Warning($"Ad setting \"{key}\" in {path} is not a text; the default is used.");
-        return fallback;
-    }
+    private static string Text(SettingsFile file, string key, string fallback) => file.Read(key, SettingsJson.Default.String, fallback, Section);
 }

@@ -141,7 +141,7 @@ public sealed partial class AdsManager
 
     private static void Callback() => callbackCalled = true;
 
-    private static void ResetRun()
+    private static void ResetRewards()
     {
         isInitialized = false;
         callbackCalled = false;
@@ -155,7 +155,7 @@ public sealed partial class AdsManager
         callbackCalled = false;
     }
 
-    private void GiveRewardsMine() => Prefs.SetInt(CashKey, Prefs.GetInt(CashKey) + CashReward);
+    private void GiveRewardsMine() => Prefs.AddToBalance(CashKey, CashReward);
 
     private void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(new AdRequest(), myPrimeRewardedID ?? string.Empty);
 

@@ -13,10 +13,11 @@ public sealed partial class AdsManager : Behaviour
 {
     public const string ObjectName = "AdsManager";
 
-    static AdsManager()
+    /// <summary>Forgets the manager this accessor made and the rewarded video's hook, as a fresh run has them.</summary>
+    internal static void ResetRun()
     {
-        RunStatics.Register(static () => instance = null);
-        RunStatics.Register(ResetRun);
+        instance = null;
+        ResetRewards();
     }
 
     private static AdsManager? instance;

@@ -10,7 +10,7 @@ namespace Longshot.Game.Ads;
 /// </summary>
 public sealed class InitializeAdsManager : Engine.Core.Behaviour
 {
-    static InitializeAdsManager() => RunStatics.Register(static () => check = false);
+    internal static void ResetRun() => check = false;
 
     /// <summary>Set when the ad manager's rewarded video has loaded, cleared when a load failed; nothing reads it.</summary>
     public static bool check;

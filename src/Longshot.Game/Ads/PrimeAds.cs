@@ -16,7 +16,7 @@ public sealed class PrimeAds : Behaviour
     public const string CoinsKey = "coins";
     public const int CoinsReward = 50;
 
-    static PrimeAds() => RunStatics.Register(static () => instance = null);
+    internal static void ResetRun() => instance = null;
 
     public string PrimeAppID = string.Empty;
 
@@ -132,7 +132,7 @@ public sealed class PrimeAds : Behaviour
     /// <summary>Logs the failed-to-show text on every close, as the game always has.</summary>
     public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("Video Loading failed");
 
-    public void HandleUserEarnedReward(object? sender, Reward args) => Prefs.SetInt(CoinsKey, Prefs.GetInt(CoinsKey) + CoinsReward);
+    public void HandleUserEarnedReward(object? sender, Reward args) => Prefs.AddToBalance(CoinsKey, CoinsReward);
 
     public void HandleOnRewardAdleavingApp(object? sender, EventArgs args) => Log.Info("when user clicks the video and open a new window");
 

@@ -70,8 +70,7 @@ public sealed class Script : Behaviour
     public void RewardedAd_OnUserEarnedReward(object? sender, Reward args)
     {
         added = SceneController.totalscore;
-        totalScoreA = Prefs.GetInt(CoinsKey) + SceneController.totalscore;
-        Prefs.SetInt(CoinsKey, totalScoreA);
+        totalScoreA = Prefs.AddToBalance(CoinsKey, SceneController.totalscore);
     }
 
     public void RewardedAd_OnAdClosed(object? sender, EventArgs args)

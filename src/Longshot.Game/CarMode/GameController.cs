@@ -21,13 +21,12 @@ public sealed partial class GameController : Behaviour
     public const float BoostAcceleration = 300f;
     public const float BoostSeconds = 0.2f;
 
-    static GameController() => RunStatics.Register(static () =>
+    internal static void ResetRun()
     {
         gc = null;
         isNext = false;
         isRespawn = false;
-        SteeringSettings.Reset();
-    });
+    }
 
     /// <summary>The live level controller, set when it starts.</summary>
     public static GameController? gc;
@@ -198,8 +197,7 @@ public sealed partial class GameController : Behaviour
             paid = true;
             int level = Menucontroller.Current_level;
             if (level >= Prefs.GetInt(CarPrefs.Levels)) Prefs.SetInt(CarPrefs.Levels, level);
-            gameCoins = Prefs.GetInt(CarPrefs.GameCoins) + coinScore;
-            Prefs.SetInt(CarPrefs.GameCoins, gameCoins);
+            gameCoins = Prefs.AddToBalance(CarPrefs.GameCoins, coinScore);
         }
 
         Invoke(nameof(comad_delay), 0.1f);

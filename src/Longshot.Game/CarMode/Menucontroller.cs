@@ -24,13 +24,13 @@ public sealed partial class Menucontroller : Behaviour
     public const string ToMenuState = "View3";
     public const float LevelLoadSeconds = 5f;
 
-    static Menucontroller() => RunStatics.Register(static () =>
+    internal static void ResetRun()
     {
         instance = null;
         Current_level = 1;
         Current_car = 0;
         colorno = 0;
-    });
+    }
 
     /// <summary>The live menu, set when it starts; the fade opens the car browser through it.</summary>
     public static Menucontroller? instance;

@@ -22,7 +22,7 @@ public sealed class trigercol : Behaviour
     public const string JumpCutTag = "camChange";
     public const string HeliTag = "Heli";
 
-    static trigercol() => RunStatics.Register(static () => LastCheckpoint = null);
+    internal static void ResetRun() => LastCheckpoint = null;
 
     /// <summary>The driving camera, hidden while a cut is shown.</summary>
     public GameObject? Main_cam;

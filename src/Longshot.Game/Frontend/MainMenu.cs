@@ -29,11 +29,11 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Seconds the loading panel stays up before the mission scene loads.</summary>
     public const float LoadingSeconds = 5f;
 
-    static MainMenu() => RunStatics.Register(static () =>
+    internal static void ResetRun()
     {
         current_Level = 0;
         Current_weapon = 0;
-    });
+    }
 
     /// <summary>The mission the player chose; the mission scene sets itself up from it.</summary>
     public static int current_Level;

@@ -1,11 +1,11 @@
-using System;
 using Longshot.Engine.Input;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
-/// The mission's desktop controls, in one place; the on-screen buttons stay as well. The mouse looks around
-/// while the cursor is held (it is, during play); the right button drags the view while it is free.
+/// The mission's fixed desktop and gamepad controls; the keys a player may change are in the key table of
+/// the settings. The mouse looks around while the cursor is held (it is, during play); the right button
+/// drags the view while it is free.
 /// </summary>
 public static class KeyBindings
 {
@@ -15,46 +15,28 @@ public static class KeyBindings
     /// <summary>The wheel's zoom per step: away from the player narrows the view by this factor.</summary>
     public const float WheelZoomFactor = 0.85f;
 
-    /// <summary>Start the mission from the briefing.</summary>
-    public static ReadOnlySpan<Key> StartMission => StartKeys;
+    /// <summary>A trigger pressed past this far counts as pulled.</summary>
+    public const float TriggerPull = 0.5f;
 
-    /// <summary>Pause during play, and resume from the pause panel.</summary>
-    public static ReadOnlySpan<Key> Pause => PauseKeys;
+    /// <summary>Zoom per second with the pad's zoom trigger or shoulder fully in: the view narrows by this factor.</summary>
+    public const float PadZoomPerSecond = 0.3f;
 
-    /// <summary>Hold the breath to steady the aim, while held.</summary>
-    public static ReadOnlySpan<Key> HoldBreath => BreathKeys;
+    /// <summary>Pad: fire (the right trigger), zoom in smoothly (the left trigger).</summary>
+    public const GamepadAxis PadFire = GamepadAxis.RightTrigger;
 
-    /// <summary>Frees the cursor during play to use the on-screen controls, and holds it again.</summary>
-    public static ReadOnlySpan<Key> FreeCursor => CursorKeys;
+    public const GamepadAxis PadZoomIn = GamepadAxis.LeftTrigger;
 
-    // Arrays made once: the controls read them every frame.
-    private static readonly Key[] StartKeys = [Key.Enter, Key.Space];
-    private static readonly Key[] PauseKeys = [Key.Escape];
-    private static readonly Key[] BreathKeys = [Key.LeftShift, Key.RightShift];
-    private static readonly Key[] CursorKeys = [Key.Tab];
+    /// <summary>Pad: hold the breath while held; zoom out smoothly while held.</summary>
+    public const GamepadButton PadHoldBreath = GamepadButton.LeftShoulder;
 
-    /// <summary>The short line of controls the briefing shows.</summary>
-    public const string Hint = "Mouse to aim, click to fire, wheel to zoom, Shift to hold your breath. Esc pauses, Tab frees the cursor. Enter starts.";
+    public const GamepadButton PadZoomOut = GamepadButton.RightShoulder;
 
-    public static bool AnyDown(InputState input, ReadOnlySpan<Key> keys)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        foreach (var key in keys)
-        {
-            if (input.GetKeyDown(key)) return true;
-        }
+    /// <summary>Pad: pause and resume; start the mission from the briefing; step the zoom.</summary>
+    public const GamepadButton PadPause = GamepadButton.Start;
 
-        return false;
-    }
+    public const GamepadButton PadStart = GamepadButton.FaceDown;
 
-    public static bool AnyHeld(InputState input, ReadOnlySpan<Key> keys)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        foreach (var key in keys)
-        {
-            if (input.GetKey(key)) return true;
-        }
+    public const GamepadButton PadZoomStepIn = GamepadButton.DPadUp;
 
-        return false;
-    }
+    public const GamepadButton PadZoomStepOut = GamepadButton.DPadDown;
 }

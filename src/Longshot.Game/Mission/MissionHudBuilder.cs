@@ -18,13 +18,15 @@ public static class MissionHudBuilder
     /// <summary>The slider's strong end: a 3° view.</summary>
     public const float ZoomIn = 3f;
 
-    private static readonly Color ScoreBacking = Color.FromHex("#F5F7FAB8");
+    /// <summary>How far the scope's black bars run past the canvas, in canvas units: enough for a 32:9 or a 9:16 window.</summary>
+    public const float MaskBleed = 4000f;
 
     public static MissionWidgets Build(UiBuilder ui, Sprite plainScope)
     {
         var scope = BuildScope(ui, plainScope);
         var hud = ui.Canvas("Mission HUD");
-        ui.Fill(hud, "Score Card", new Rect(12, 12, 316, 96), ScoreBacking, 12f);
+        var card = ui.Panel(hud, "Score Card", new Rect(32, 32, 280, 88), blocksPointer: false);
+        card.AnimateOpen = false;
         var coins = Coins(ui, hud);
         var strip = ui.Panel(hud, "Target Strip", new Rect(352, 20, 576, 48), blocksPointer: false);
         strip.AnimateOpen = false;
@@ -53,21 +55,29 @@ public static class MissionHudBuilder
         };
     }
 
-    /// <summary>The lens picture in the middle, square, and black bars either side of it.</summary>
+    /// <summary>
+    /// The lens picture in the middle, square, and black bars round it that run far past the canvas, so the
+    /// mask covers the whole window at any shape: beside the canvas on a wide screen, above and below on a
+    /// tall one. The image itself is the canvas's height; the bars are its children.
+    /// </summary>
     private static Image BuildScope(UiBuilder ui, Sprite plainScope)
     {
         var canvas = ui.Canvas("Scope Overlay");
         float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
-        var image = ui.Image(canvas, "Scope", new Rect(side, 0, ScopeSprites.Size, ScopeSprites.Size), plainScope);
-        ui.Fill(image.GameObject, "Scope Left", new Rect(-side, 0, side, UiSystem.CanvasHeight), Color.Black);
-        ui.Fill(image.GameObject, "Scope Right", new Rect(ScopeSprites.Size, 0, side, UiSystem.CanvasHeight), Color.Black);
-        image.GameObject.SetActive(false);
+        float size = ScopeSprites.Size;
+        var image = ui.Image(canvas, "Scope", new Rect(side, 0, size, size), plainScope);
+        var go = image.GameObject;
+        ui.Fill(go, "Scope Left", new Rect(-side - MaskBleed, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Right", new Rect(size, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Top", new Rect(0, -MaskBleed, size, MaskBleed), Color.Black);
+        ui.Fill(go, "Scope Bottom", new Rect(0, size, size, MaskBleed), Color.Black);
+        go.SetActive(false);
         return image;
     }
 
     private static Label Coins(UiBuilder ui, GameObject hud)
     {
-        var chip = ui.Panel(hud, "Coins Chip", new Rect(12, 116, 176, 48), blocksPointer: false);
+        var chip = ui.Panel(hud, "Coins Chip", new Rect(32, 136, 176, 48), blocksPointer: false);
         chip.AnimateOpen = false;
         ui.Image(chip.GameObject, "Coin Icon", new Rect(12, 10, 28, 28), HudSprites.CoinIcon);
         return ui.Label(chip.GameObject, "Coins", new Rect(48, 0, 120, 48), "0", TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);

@@ -21,7 +21,7 @@ public static class MissionPanelsBuilder
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
         Briefing(ui, widgets, mission);
-        var panels = ui.Canvas("Mission Panels");
+        var panels = ui.Canvas("Mission Panels", UiLayer.Panels);
         Pause(ui, panels, widgets, mission);
         Complete(ui, panels, widgets, mission);
         Fail(ui, panels, widgets, mission);
@@ -29,7 +29,7 @@ public static class MissionPanelsBuilder
 
     private static void Briefing(UiBuilder ui, MissionWidgets w, MissionLabel mission)
     {
-        var canvas = ui.Canvas("Briefing");
+        var canvas = ui.Canvas("Briefing", UiLayer.Panels);
         var card = ui.Panel(canvas, "Briefing Panel", new Rect(32, 204, 560, 484)).GameObject;
         string caption = "MISSION " + (mission.Number + 1).ToString("00", CultureInfo.InvariantCulture)
             + "  ·  " + mission.District.ToUpperInvariant();
@@ -40,7 +40,9 @@ public static class MissionPanelsBuilder
         var text = ui.Label(card, "Briefing Text", new Rect(24, 140, 512, 156), string.Empty, TypeSize.Body, TextAlign.TopLeft);
         ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "TARGET", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
-        ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), KeyBindings.Hint, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        hint.Wrap = true;
+        hint.GameObject.AddComponent<ControlsHint>().label = hint;
         w.Start = ui.Button(card, "StartButton", new Rect(24, 404, 512, 56), "START MISSION");
         w.Briefing = card;
         w.BriefingText = text;

@@ -67,7 +67,7 @@ public static class MissionTexts
         "Targets: the journalist and the drug dealer",
         "Target: the man holding his wife hostage",
         "Targets: the three gangsters at the warehouse",
-        "Targets: the escaped prisoners",
+        "Targets: the escaped prisoners in orange",
         "Targets: the people on the roof top",
         "Targets: the gangsters at the road block",
         "Targets: the gang leaders on the promenade",

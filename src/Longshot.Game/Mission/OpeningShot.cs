@@ -38,25 +38,25 @@ public sealed class OpeningShot : Behaviour
         switch (move)
         {
             case OpeningMove.Orbit:
-            {
-                float angle = (-35f + (70f * t)) * Angles.DegToRad;
-                var around = (-towards * MathF.Cos(angle)) + (side * MathF.Sin(angle));
-                return (target + (around * 75f) + (up * 42f), target);
-            }
+                {
+                    float angle = (-35f + (70f * t)) * Angles.DegToRad;
+                    var around = (-towards * MathF.Cos(angle)) + (side * MathF.Sin(angle));
+                    return (target + (around * 75f) + (up * 42f), target);
+                }
 
             case OpeningMove.Crane:
-            {
-                var high = target - (towards * 60f) + (up * 120f);
-                var low = target - (towards * 80f) + (up * 45f);
-                return (Vector3.Lerp(high, low, t), target);
-            }
+                {
+                    var high = target - (towards * 60f) + (up * 120f);
+                    var low = target - (towards * 80f) + (up * 45f);
+                    return (Vector3.Lerp(high, low, t), target);
+                }
 
             default:
-            {
-                var start = firingPosition - (towards * 10f) + (up * 10f);
-                var end = Vector3.Lerp(firingPosition, target, 0.5f) + (up * 45f);
-                return (Vector3.Lerp(start, end, t), target);
-            }
+                {
+                    var start = firingPosition - (towards * 10f) + (up * 10f);
+                    var end = Vector3.Lerp(firingPosition, target, 0.5f) + (up * 45f);
+                    return (Vector3.Lerp(start, end, t), target);
+                }
         }
     }
 

@@ -22,14 +22,15 @@ public sealed partial class SceneController : Behaviour
     public const string SoundKey = MenuSound.SoundKey;
     public const string LevelsKey = MainMenu.LevelsKey;
 
-    static SceneController() => RunStatics.Register(static () =>
+    /// <summary>Puts the controller's run fields back as a fresh run has them.</summary>
+    internal static void ResetRun()
     {
         sc = null;
         headsh = 0;
         normalsh = 0;
         totalscore = 0;
         isNext = false;
-    });
+    }
 
     /// <summary>The live mission scene controller.</summary>
     public static SceneController? sc;

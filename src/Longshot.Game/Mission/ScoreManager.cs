@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
@@ -16,12 +17,24 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
 {
     public const float ShowSeconds = 3f;
 
+    /// <summary>Gap in canvas units between the hit point and the bottom of the kill figures' box.</summary>
+    public const float AboveHit = 24f;
+
     public GuiSkin? skin;
     public int Score;
     public float BestDistance;
 
+    /// <summary>The player's gun: its latest bullet tells where a kill struck, so the figures stand over it.</summary>
+    public ScopedGun? gun;
+
+    private static readonly Rect CentreBox = new((ImmediateGui.ScreenWidth / 2f) - 150f, (ImmediateGui.ScreenHeight / 2f) - 50f, 300f, 100f);
+
+    // The kill figures are black, so they sit on a light plate to read over a dark street or a bright sky.
+    private static readonly Color KillPlate = Color.FromHex("#F5F7FAD0");
+
     private float timeTemp;
     private bool showdistance;
+    private Vector3? hitPoint;
 
     // Texts are made when the figures change, not on every draw.
     private string scoreText = "SCORE 0";
@@ -30,6 +43,9 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
 
     /// <summary>The kill figures are on screen.</summary>
     public bool ShowingKill => showdistance;
+
+    /// <summary>Where the latest kill struck in the world, when the gun's bullet told.</summary>
+    public Vector3? KillPoint => hitPoint;
 
     /// <summary>The centre text of the latest kill: its distance, a line break and its points.</summary>
     public string KillText => killText;
@@ -48,6 +64,7 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         if (BestDistance < distance) BestDistance = distance;
         showdistance = true;
         timeTemp = Time.GameTimeSeconds;
+        hitPoint = gun?.LastBullet is { HasHit: true } bullet ? bullet.Transform.Position : null;
         scoreText = "SCORE " + Score.ToString(CultureInfo.InvariantCulture);
         bestText = "BEST " + Whole(BestDistance) + " M.";
         killText = Whole(distance) + " M.\n+" + points.ToString(CultureInfo.InvariantCulture);
@@ -72,16 +89,38 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         if (Input.Captured) return;
         if (skin is not null) gui.Skin = skin;
         var style = gui.Skin.Label;
+
+        // The corner figures sit on the HUD's dark score card (see the HUD builder), in the interface's text colour.
+        style.FontSize = 35f;
+        style.Color = UiPalette.Text;
+        style.Alignment = TextAlign.MiddleLeft;
+        gui.Label(48f, 36f, 300f, 40f, scoreText);
+        style.FontSize = 20f;
+        gui.Label(48f, 76f, 300f, 40f, bestText);
+        if (!showdistance) return;
+        var box = KillBox();
+
+        // A panel up over the figures wins: they are never drawn across it.
+        if (Runtime.Ui.IsCoveredAboveOverlay(box)) return;
         style.FontSize = 35f;
         style.Color = Color.Black;
-        style.Alignment = TextAlign.MiddleLeft;
-        gui.Label(20f, 20f, 300f, 40f, scoreText);
-        style.FontSize = 20f;
-        gui.Label(20f, 60f, 300f, 40f, bestText);
-        if (!showdistance) return;
-        style.FontSize = 35f;
         style.Alignment = TextAlign.MiddleCenter;
-        gui.Label((ImmediateGui.ScreenWidth / 2f) - 150f, (ImmediateGui.ScreenHeight / 2f) - 50f, 300f, 100f, killText);
+        style.Plate = KillPlate;
+        gui.Label(box, killText);
+        style.Plate = Color.Clear;
+    }
+
+    /// <summary>
+    /// The kill figures' box: just above where the kill struck, kept clear of the canvas edges and the HUD's
+    /// top strip, or the middle of the screen when the point is unknown or behind the view.
+    /// </summary>
+    private Rect KillBox()
+    {
+        var camera = Runtime.Render.MainCamera;
+        if (hitPoint is not { } point || camera is null || !Runtime.Ui.WorldToCanvas(camera, point, out var at)) return CentreBox;
+        float x = Math.Clamp(at.X - (CentreBox.Width * 0.5f), 32f, ImmediateGui.ScreenWidth - CentreBox.Width - 128f);
+        float y = Math.Clamp(at.Y - AboveHit - CentreBox.Height, 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);
+        return CentreBox with { X = x, Y = y };
     }
 
     private static string Whole(float metres) => ((int)MathF.Floor(metres)).ToString(CultureInfo.InvariantCulture);

@@ -32,6 +32,8 @@ public sealed class CarLevelScene : Scene
 
     public override void Build(Runtime runtime)
     {
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         var sun = runtime.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
         sun.AddComponent<Light>();

@@ -5,6 +5,7 @@ using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Mathematics;
+using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.UI;
@@ -42,13 +43,16 @@ public sealed class GamePlayScene : Scene
     public override void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         GameHost.Current = runtime;
         int mission = MainMenu.current_Level;
         var area = FiringPositions.For(Math.Clamp(mission, 0, FiringPositions.Count - 1));
         var ui = new UiBuilder(runtime);
 
         var world = runtime.CreateObject("World");
-        CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
+        var city = CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
         Sun(runtime);
         var playerPos = FiringPositionObjects(runtime);
         var levels = runtime.CreateObject("levels");
@@ -56,6 +60,7 @@ public sealed class GamePlayScene : Scene
         var openings = Openings(runtime);
 
         var rig = BuildRig(runtime, area);
+        rig.Gun.BulletSpace = WorldSpace(city);
         var widgets = MissionHudBuilder.Build(ui, ScopeSprites.Of(ScopeReticle.Plain));
         var label = new MissionPanelsBuilder.MissionLabel(mission, MissionTexts.Title(mission), area.Place,
             area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", MissionTexts.Target(mission));
@@ -67,6 +72,7 @@ public sealed class GamePlayScene : Scene
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
+        score.gun = rig.Gun;
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings);
         rig.Zoom.Gun1 = display.Standard;
@@ -299,6 +305,13 @@ public sealed class GamePlayScene : Scene
         hud.zoom = w.Zoom;
         hud.magnification = w.Magnification;
         hud.baseFieldOfView = MissionCamera.TryGet(mission, out var setup) ? setup.FieldOfView : 45f;
+    }
+
+    /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>
+    private static Bounds WorldSpace(Content.City.City city)
+    {
+        var space = city.StrikeSpace;
+        return Bounds.FromMinMax(city.Root.TransformPoint(space.Min), city.Root.TransformPoint(space.Max));
     }
 
     private sealed record RigParts(

@@ -3,8 +3,6 @@ namespace Longshot.Game.State;
 /// <summary>The running mission's state: which mission, and the flags the hit receivers and rules raise.</summary>
 public static class FullGameControllerScript
 {
-    static FullGameControllerScript() => RunStatics.Register(Reset);
-
     /// <summary>The mission index the scene set up (0..19).</summary>
     public static int levelcontroll;
 
@@ -50,7 +48,8 @@ public static class FullGameControllerScript
         ended = false;
     }
 
-    private static void Reset()
+    /// <summary>The mission index back to 0 and every flag cleared, as a fresh run has them.</summary>
+    internal static void ResetRun()
     {
         levelcontroll = 0;
         ResetFlags();

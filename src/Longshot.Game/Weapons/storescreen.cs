@@ -23,7 +23,7 @@ public sealed class storescreen : Behaviour
 
     private static storescreen? instance;
 
-    static storescreen() => RunStatics.Register(static () => instance = null);
+    internal static void ResetRun() => instance = null;
 
     public GameObject? Mainpanel;
     public GameObject? weaponspanel;

@@ -26,12 +26,10 @@ internal sealed class AdStage
     private long nextSequence;
     private int releaseFrame = -1;
     private bool cursorWasLocked;
-    private int seenLoads;
 
     private AdStage(Runtime runtime)
     {
         Runtime = runtime;
-        seenLoads = runtime.Scenes.LoadCount;
     }
 
     public Runtime Runtime { get; }
@@ -104,7 +102,7 @@ internal sealed class AdStage
     internal void Run()
     {
         if (releaseFrame >= 0 && Runtime.Time.FrameCount >= releaseFrame) ReleaseInput();
-        KeepAdvertsOnTop();
+        DropOrphanedBanners();
         if (queue.Count == 0) return;
 
         // Reports may post more reports; those wait for a later pass.
@@ -140,21 +138,16 @@ internal sealed class AdStage
     }
 
     /// <summary>
-    /// Banners go with owners that are gone. After a scene load the survivors are built again, and the
-    /// full-screen advert last, because the screens of the new scene would otherwise draw over them.
+    /// Banners go with owners that are gone. The survivors of a scene load need no rebuilding: adverts draw
+    /// in their own layer, above the screens of any scene.
     /// </summary>
-    private void KeepAdvertsOnTop()
+    private void DropOrphanedBanners()
     {
-        bool sceneLoaded = Runtime.Scenes.LoadCount != seenLoads;
-        seenLoads = Runtime.Scenes.LoadCount;
         for (int i = 0; i < banners.Count; i++)
         {
             var banner = banners[i];
-            bool kept = sceneLoaded ? banner.AfterSceneLoad() : banner.CheckOwner();
-            if (!kept && (i >= banners.Count || banners[i] != banner)) i--;
+            if (!banner.CheckOwner() && (i >= banners.Count || banners[i] != banner)) i--;
         }
-
-        if (sceneLoaded) Screen?.Restack();
     }
 
     private void ReleaseInput()

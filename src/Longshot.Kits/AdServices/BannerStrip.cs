@@ -88,14 +88,6 @@ internal sealed class BannerStrip
     /// <summary>A player's click on the banner; false while it is not on screen.</summary>
     public bool Click() => Button is { } b && b.Click();
 
-    /// <summary>After a scene load: gone with a lost owner, else built again on top of the new scene.</summary>
-    internal bool AfterSceneLoad()
-    {
-        if (!CheckOwner()) return false;
-        if (IsShown) Build();
-        return true;
-    }
-
     /// <summary>False once the owner has gone; the banner then goes too.</summary>
     internal bool CheckOwner()
     {
@@ -112,6 +104,7 @@ internal sealed class BannerStrip
         go.KeepOnLoad();
         root = go;
         var button = go.AddComponent<Button>();
+        button.Layer = UiLayer.Adverts;
         button.Rect = Rect;
         button.Color = Background;
         button.CornerRadius = 4f;

@@ -51,7 +51,7 @@ internal sealed class HouseAdView : Behaviour
         view.videoSeconds = plan.Endless ? float.PositiveInfinity : MathF.Max(0.5f, plan.Seconds);
         view.closableAfter = Math.Clamp(plan.CloseAfter, 0f, view.videoSeconds);
         AdStage.Of(runtime).Occupy(view, owner);
-        view.Build(animate: true);
+        view.Build();
         return view;
     }
 
@@ -81,14 +81,6 @@ internal sealed class HouseAdView : Behaviour
         if (closed) return false;
         onClicked?.Invoke();
         return true;
-    }
-
-    /// <summary>Builds the screen again over everything, as after a scene load whose screens would draw on top.</summary>
-    internal void Restack()
-    {
-        if (closed) return;
-        if (screen is not null && screen.Exists) Destroy(screen);
-        Build(animate: false);
     }
 
     protected override void Update()
@@ -153,19 +145,19 @@ internal sealed class HouseAdView : Behaviour
         return texts;
     }
 
-    private void Build(bool animate)
+    private void Build()
     {
-        // The widgets sit on a root of their own, so they can be built again on top without ending the advert.
+        // The widgets sit on a root of their own in the adverts' layer, above every screen a later scene builds.
         var root = Runtime.CreateObject("Video Ad Screen");
         root.KeepOnLoad();
         screen = root;
         var backdrop = root.AddComponent<Panel>();
+        backdrop.Layer = UiLayer.Adverts;
         backdrop.SetRect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
         backdrop.FillColor = Color.FromHex("#05080CF7");
         backdrop.CornerRadius = 0f;
         backdrop.BorderWidth = 0f;
         backdrop.OwnsInputCapture = true;
-        if (!animate) backdrop.AnimateOpen = false;
 
         var poster = Add<Image>(root, "Poster", new Rect(160, 72, 960, 540));
         poster.Sprite = HouseAdPoster.Sprite;

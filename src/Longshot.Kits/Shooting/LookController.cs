@@ -46,6 +46,9 @@ public sealed class LookController : Behaviour
 
     public bool InvertY { get; set; }
 
+    /// <summary>Whether the Shift keys hold the breath; off where the game reads its own breath keys.</summary>
+    public bool ReadsShiftForBreath { get; set; } = true;
+
     /// <summary>The camera whose field of view scales the turn; found under the rig when not set.</summary>
     public Camera? Camera { get; set; }
 
@@ -156,7 +159,7 @@ public sealed class LookController : Behaviour
     }
 
     private bool WantsBreathHeld() =>
-        Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || BreathHoldTarget >= 0.5f;
+        (ReadsShiftForBreath && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))) || BreathHoldTarget >= 0.5f;
 
     private void ReleaseCursor()
     {

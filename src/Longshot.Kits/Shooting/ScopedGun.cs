@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Kits.Shooting;
@@ -86,6 +87,9 @@ public sealed class ScopedGun : Behaviour
 
     /// <summary>The latest bullet fired, while it flies.</summary>
     public KitBullet? LastBullet { get; private set; }
+
+    /// <summary>Given to every bullet as its <see cref="KitBullet.Space"/>: where a shot can still strike something.</summary>
+    public Bounds? BulletSpace { get; set; }
 
     /// <summary>The recoil's present kick in degrees.</summary>
     public float Kick { get; private set; }
@@ -213,6 +217,7 @@ public sealed class ScopedGun : Behaviour
         }
 
         LastBullet = KitBullet.Launch(Runtime, origin, direction, BulletSpeed, Damage, HitForce, shooter);
+        LastBullet.Space = BulletSpace;
     }
 
     /// <summary>Through the gun's own audio source when it has one (so its volume and mute apply), else at the muzzle.</summary>

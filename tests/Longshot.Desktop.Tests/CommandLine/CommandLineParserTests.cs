@@ -83,4 +83,19 @@ public class CommandLineParserTests
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal(mission, result.Options!.Mission);
     }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--frames")]
+    [InlineData("--autoplay")]
+    [InlineData("--screenshot")]
+    [InlineData("")]
+    public void ARefusedValue_IsEchoedCutToASensibleLength(string flag)
+    {
+        string blob = new('x', 5000);
+        var args = flag.Length == 0 ? new[] { blob } : new[] { flag, blob };
+        var error = CommandLineParser.Parse(args, Scenes).Error!;
+        Assert.InRange(error.Length, 1, CommandLineParser.EchoLength + 60);
+        Assert.Contains(new string('x', CommandLineParser.EchoLength - 3) + "...", error, StringComparison.Ordinal);
+    }
 }

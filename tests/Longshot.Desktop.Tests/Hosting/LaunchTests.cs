@@ -46,7 +46,7 @@ public class LaunchTests
         var root = JsonDocument.Parse(json).RootElement;
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
-        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "fps", "allocBytesPerFrame", "peakWorkingSetMB" })
+        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "peakWorkingSetMB" })
         {
             Assert.True(root.GetProperty(field).GetDouble() >= 0, field);
         }
@@ -64,5 +64,29 @@ public class LaunchTests
         var (code, _, err) = await LongshotProcess.Run(["--headless", "--frames", "1", "--data-dir", data.Path]);
         Assert.Equal(1, code);
         Assert.Contains("Another copy of Longshot is already running", err, System.StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AnUnusableDataDir_IsABadArgument_ExitingWithTwo_AndTheUsage()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var (code, _, err) = await LongshotProcess.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "longshot")]);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be used", err, System.StringComparison.Ordinal);
+        Assert.Contains("usage: longshot", err, System.StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public async Task AScreenshotThatCannotBeWritten_EndsTheRunNonZero_WithAClearLine()
+    {
+        using var data = new TempFolder();
+        var blocked = Path.Combine(data.Path, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+        var target = Path.Combine(blocked, "shot.png");
+        var (code, _, err) = await LongshotProcess.Run(["--scene", "Sandbox", "--frames", "3", "--screenshot", target, "--data-dir", data.Path], underXvfb: true);
+        Assert.Equal(Longshot.Desktop.Hosting.GameHost.ScreenshotNotSaved, code);
+        Assert.Contains($"longshot: the screenshot could not be saved to {target}", err, System.StringComparison.Ordinal);
     }
 }

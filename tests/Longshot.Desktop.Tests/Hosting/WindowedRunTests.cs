@@ -26,6 +26,8 @@ public class WindowedRunTests
         var stats = JsonDocument.Parse(stdout.Split('\n').Single(l => l.StartsWith('{'))).RootElement;
         output.WriteLine(stats.ToString());
         Assert.True(stats.GetProperty("renderMsMedian").GetDouble() > 0);
+        Assert.True(stats.GetProperty("uiDrawCalls").GetInt32() > 0, "the sandbox's labels were not counted");
+        Assert.InRange(stats.GetProperty("batches").GetInt32(), 1, stats.GetProperty("drawCalls").GetInt32());
 
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

@@ -24,8 +24,8 @@ public class StaticWorldLookTests
         var instanced = await Shot(data, "instanced.png", "0");
         Assert.Equal((merged.Width, merged.Height), (instanced.Width, instanced.Height));
 
-        // The view sways a little with time, so the two shots are compared in 16-pixel blocks, where an edge
-        // moved by a pixel hardly shows; a wrong colour, pattern or missing face changes whole blocks.
+        // The two shots are compared in 16-pixel blocks, where an edge moved by a pixel hardly shows; a wrong
+        // colour, pattern or missing face changes whole blocks.
         var blocks = BlockDifferences(merged, instanced, 16);
         Array.Sort(blocks);
         double mean = 0;
@@ -33,7 +33,7 @@ public class StaticWorldLookTests
         mean /= blocks.Length;
         double p99 = blocks[(int)(blocks.Length * 0.99)];
         output.WriteLine($"block difference: mean {mean:F2} levels, 99th percentile {p99:F2}, largest {blocks[^1]:F2}");
-        // Two runs of one mode already differ by about a level on average and ten in the worst blocks.
+        // Baked and instanced shading round differently, which leaves a fraction of a level on average.
         Assert.True(mean < 2.5, $"the pictures differ by {mean:F2} levels on average");
         Assert.True(p99 < 20, $"one block in a hundred differs by {p99:F2} levels or more");
     }

@@ -29,15 +29,13 @@ internal static class LongshotProcess
         return Binary is { } binary ? RunProgram(binary, args, underXvfb, changes) : RunProgram("dotnet", [Assembly, .. args], underXvfb, changes);
     }
 
-    /// <summary>Runs a program with these arguments; a null value in the environment removes that variable.</summary>
+    /// <summary>
+    /// Runs another program (a packaged game, or one that starts the game itself) with the same care; a null
+    /// value in the environment removes that variable.
+    /// </summary>
     public static async Task<(int ExitCode, string Out, string Err)> RunProgram(string program, IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : program)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = Redirected(underXvfb ? XvfbRun! : program);
         if (underXvfb)
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program }) start.ArgumentList.Add(a);
@@ -51,6 +49,18 @@ internal static class LongshotProcess
             else start.Environment[name] = value;
         }
 
+        return await Finish(start, args);
+    }
+
+    private static ProcessStartInfo Redirected(string program) => new(program)
+    {
+        UseShellExecute = false,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    };
+
+    private static async Task<(int ExitCode, string Out, string Err)> Finish(ProcessStartInfo start, IEnumerable<string> args)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

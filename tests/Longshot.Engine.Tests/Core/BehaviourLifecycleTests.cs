@@ -135,7 +135,7 @@ public class BehaviourLifecycleTests
         rt.CreateObject("bad").AddComponent<Thrower>();
         var ok = rt.CreateObject("good").AddComponent<Recorder>();
         rt.Step(2);
-        Assert.Contains(rt.Log.Lines, l => l.Level == Logging.LogLevel.Error && l.Text.Contains("boom", System.StringComparison.Ordinal));
+        Assert.Contains(rt.Log.Lines, l => l.Level == Engine.Logging.LogLevel.Error && l.Text.Contains("boom", System.StringComparison.Ordinal));
         Assert.Equal(2, ok.Journal.FindAll(s => s == "r.update").Count);
     }
 

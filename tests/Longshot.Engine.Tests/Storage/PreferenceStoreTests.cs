@@ -79,7 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesOfTheWrongKind_AreDropped_TheRestKept_AndTheOriginalKeptAside()
+    public void ValuesOfTheWrongKind_AreDropped_TheRestKept_AndTheOriginalKeptAside_ButAWholeNumberTooLargeIsClamped()
     {
         Directory.CreateDirectory(folder);
         var original = """{"ints": {"Coins": 120, "Diamonds": "lots", "levels": 99999999999}, "strings": {"SoundStatus": "OFF", "MusicStatus": 3}}""";
@@ -90,7 +90,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(120, store.GetInt("Coins"));
         Assert.Equal(0, store.GetInt("Diamonds"));
-        Assert.Equal(0, store.GetInt("levels"));
+        Assert.Equal(int.MaxValue, store.GetInt("levels"));
         Assert.Equal("OFF", store.GetString("SoundStatus"));
         Assert.Equal(string.Empty, store.GetString("MusicStatus"));
         Assert.Equal(original, File.ReadAllText(Directory.GetFiles(folder, "*.broken-*").Single()));
@@ -107,6 +107,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var reopened = PreferenceStore.Open(folder, log);
         Assert.Equal(7, reopened.GetInt("Coins"));
+        Assert.False(File.Exists(Path.Combine(folder, PreferenceStore.FileName + ".tmp")), "the stale half-written file is removed");
+        Assert.True(log.Contains("A half-written prefs.json.tmp left by an earlier run was removed."));
         reopened.SetInt("Coins", 8);
         reopened.Save(log);
         Assert.Equal(8, PreferenceStore.Open(folder, log).GetInt("Coins"));

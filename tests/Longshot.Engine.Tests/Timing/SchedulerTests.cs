@@ -51,7 +51,7 @@ public class SchedulerTests
         var r = rt.CreateObject("x").AddComponent<Recorder>();
         r.Invoke("NoSuchMethod", 0.1f);
         rt.Step(20);
-        Assert.Contains(rt.Log.Lines, l => l.Level == Logging.LogLevel.Error && l.Text.Contains("NoSuchMethod", System.StringComparison.Ordinal));
+        Assert.Contains(rt.Log.Lines, l => l.Level == Engine.Logging.LogLevel.Error && l.Text.Contains("NoSuchMethod", System.StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Longshot.Game.Autoplay;
 using Longshot.Game.Mission.Rules;
 using Xunit;
@@ -12,8 +13,16 @@ public class MissionRunTests
 
     private static readonly int[] BodyCoins = [30, 50, 50, 50, 50, 150, 200, 50, 30, 200, 200, 30, 150, 150, 200, 200, 150, 30, 50, 150];
 
-    /// <summary>Missions with no innocent about, which the bot loses by the clock, a sequence or an escape.</summary>
-    private static readonly int[] NoInnocents = [5, 6, 7, 10, 14, 16];
+    /// <summary>Missions with no innocent about, which the bot loses by the clock, a sequence or an escape: the cause each shows.</summary>
+    private static readonly Dictionary<int, string> NoInnocents = new()
+    {
+        [5] = "The alarm was raised and the gang opened fire on you.",
+        [6] = TriggerScriptss.TimeOutText,
+        [7] = "The men on the roof found you and opened fire.",
+        [10] = TriggerScriptss.TimeOutText,
+        [14] = TriggerScriptss.TimeOutText,
+        [16] = "The smugglers got away with the evidence.",
+    };
 
     public static TheoryData<int> Missions()
     {
@@ -52,8 +61,7 @@ public class MissionRunTests
         Assert.Equal(BotReport.Failure, r.Outcome);
         Assert.Equal(r.CoinsBefore, r.CoinsAfter);
         Assert.NotEqual(string.Empty, r.FailureCause);
-        bool innocents = System.Array.IndexOf(NoInnocents, mission) < 0;
-        Assert.Equal(innocents, r.FailureCause == TriggerScriptss.InnocentText);
+        Assert.Equal(NoInnocents.GetValueOrDefault(mission, TriggerScriptss.InnocentText), r.FailureCause);
     }
 
     [Fact]

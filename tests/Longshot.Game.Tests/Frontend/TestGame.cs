@@ -40,6 +40,15 @@ internal sealed class TestGame : IDisposable
         return new TestGame(HeadlessGame.Start(folder, scene), folder);
     }
 
+    /// <summary>A headless game whose data folder starts with this <c>settings.json</c>.</summary>
+    public static TestGame StartWithSettings(string? scene, string settingsJson)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "longshot-frontend-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), settingsJson);
+        return new TestGame(HeadlessGame.Start(folder, scene), folder);
+    }
+
     /// <summary>The main menu past its first-run grant, with these balances and any further preferences.</summary>
     public static TestGame MenuWithBalances(int coins, int diamonds, params (string Key, int Value)[] more)
     {

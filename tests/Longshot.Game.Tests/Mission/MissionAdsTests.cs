@@ -65,6 +65,28 @@ public class MissionAdsTests
     }
 
     [Fact]
+    public void EscapeInPlay_ThenThePauseVideo_LeavesTheCursorFree_SoThePausePanelTakesClicks()
+    {
+        using var t = MissionGame.Playing(0);
+        var service = VideoAdService.Of(t.Runtime);
+        service.Initialize("longshot-test", testMode: true);
+        t.Step(2);
+        Assert.True(t.Runtime.Input.CursorLocked);
+
+        t.PressKey(Longshot.Engine.Input.Key.Escape);
+        Assert.True(service.IsShowing);
+        Assert.False(t.Runtime.Input.CursorLocked);
+        t.Step(MissionGame.Frames(service.VideoSeconds) + 1);
+        t.Game.PointAndClick("Close Ad");
+        Assert.False(service.IsShowing);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+        Assert.False(t.Runtime.Input.CursorLocked);
+
+        t.Game.PointAndClick("HomeButton");
+        Assert.True(SceneController.isNext);
+    }
+
+    [Fact]
     public void EndPanels_ShowTheVideoOnce_WhenTheyOpen()
     {
         using var t = MissionGame.Playing(0);

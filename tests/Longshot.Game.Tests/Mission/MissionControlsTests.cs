@@ -1,5 +1,6 @@
 using Longshot.Engine.Input;
 using Longshot.Game.Mission;
+using Longshot.Game.Settings;
 using Longshot.Kits.Shooting;
 using Xunit;
 
@@ -32,6 +33,106 @@ public class MissionControlsTests
         t.PressKey(Key.Escape);
         Assert.False(MissionGame.Shown(t.Controller.pausePanel));
         Assert.Equal(1f, t.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void EscapeTappedFasterThanAFrame_StillPausesAndResumes()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Game.TapKey(Key.Escape);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+        t.Step(1);
+        t.Game.TapKey(Key.Escape);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+    }
+
+    [Fact]
+    public void AReboundPauseKey_Pauses_AndTheOldKeyNoLonger()
+    {
+        using var t = MissionGame.Playing(0);
+        var settings = PlayerSettings.For(t.Runtime);
+        Assert.Equal(KeyAction.HoldBreath, settings.Rebind(KeyAction.Pause, Key.LeftShift));
+        Assert.Null(settings.Rebind(KeyAction.Pause, Key.P));
+        t.PressKey(Key.Escape);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+        t.PressKey(Key.P);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+    }
+
+    [Fact]
+    public void LosingWindowFocus_PausesPlay_UnlessTurnedOff()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Runtime.Input.SetWindowFocused(false);
+        t.Step(1);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+
+        t.Runtime.Input.SetWindowFocused(true);
+        t.Click("ResumeButton");
+        PlayerSettings.For(t.Runtime).PauseOnFocusLoss = false;
+        t.Runtime.Input.SetWindowFocused(false);
+        t.Step(2);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+    }
+
+    [Fact]
+    public void APad_StartsPausesFiresZoomsAndHoldsTheBreath()
+    {
+        using var t = MissionGame.Start(0);
+        var input = t.Runtime.Input;
+        t.Game.ConnectPad();
+        t.Game.PressPad(GamepadButton.FaceDown);
+        Assert.False(MissionGame.Shown(t.Controller.messagePannel));
+        t.Step(2);
+
+        float before = t.Zoom.Value;
+        input.SetAxis(GamepadAxis.LeftTrigger, 1f);
+        t.Step(30);
+        input.SetAxis(GamepadAxis.LeftTrigger, 0f);
+        Assert.True(t.Zoom.Value < before, "the left trigger did not zoom in");
+        float zoomed = t.Zoom.Value;
+        t.Game.PressPad(GamepadButton.DPadDown);
+        Assert.Equal(zoomed / KeyBindings.WheelZoomFactor, t.Zoom.Value, 2);
+
+        ScopedGun.HasShot = false;
+        input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        t.Step(1);
+        input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        t.Step(1);
+        Assert.True(ScopedGun.HasShot);
+
+        var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
+        input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+        t.Step(30);
+        Assert.True(look.BreathState.IsHolding);
+        input.SetGamepadButton(GamepadButton.LeftShoulder, false);
+
+        t.Game.PressPad(GamepadButton.Start);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+        t.Game.PressPad(GamepadButton.Start);
+        Assert.False(MissionGame.Shown(t.Controller.pausePanel));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, false)]
+    [InlineData(1f, 0.5f, true)]
+    public void TheLook_FollowsTheSensitivitiesAndInvert(float naked, float scoped, bool invert)
+    {
+        using var t = MissionGame.Playing(0);
+        var settings = PlayerSettings.For(t.Runtime);
+        var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
+        t.Step(1);
+        float standard = look.Sensitivity;
+        settings.MouseSensitivity = naked;
+        settings.ScopedSensitivity = scoped;
+        settings.InvertY = invert;
+        t.Step(1);
+        Assert.Equal(standard * naked, look.Sensitivity, 4);
+        Assert.Equal(invert, look.InvertY);
+        t.Runtime.Input.AddWheel(6f);
+        t.Step(2);
+        Assert.Equal(standard * scoped, look.Sensitivity, 4);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class SceneControllerPlayTests
     public void NextAndHome_OpenTheMenuOnItsMissionList(string button, string scene)
     {
         using var t = MissionGame.Playing(0);
-        State.FullGameControllerScript.success = true;
+        Game.State.FullGameControllerScript.success = true;
         t.Step(MissionGame.Frames(SceneController.EndWaitSeconds) + 2);
         Assert.False(SceneController.isNext);
         t.Click(button);

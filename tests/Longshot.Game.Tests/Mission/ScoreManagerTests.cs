@@ -1,6 +1,11 @@
 using System.Linq;
+using System.Numerics;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
+using Longshot.Game.Scenes;
 using Longshot.Kits.Shooting;
 using Xunit;
 
@@ -63,6 +68,32 @@ public class ScoreManagerTests
         t.Click("PauseButton");
         t.Step(MissionGame.Frames(ScoreManager.ShowSeconds) + 5);
         Assert.True(score.ShowingKill);
+    }
+
+    [Fact]
+    public void KillFigures_StandOverTheHitPoint_OnAPlate_AndGiveWayToTheCompletePanel()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, 1);
+        MainMenu.current_Level = 0;
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        var bot = MissionBot.Attach(game.Runtime, AutoplayMode.Win, 0);
+        ScoreManager? score = null;
+        game.StepUntil(() => (score ??= game.Runtime.FindObjectOfType<ScoreManager>()) is { ShowingKill: true }, MissionBot.DefaultFrameBudget);
+        game.Step(1);
+
+        var point = Assert.IsType<Vector3>(score!.KillPoint);
+        Assert.True(game.Runtime.Ui.WorldToCanvas(game.Runtime.Render.MainCamera!, point, out var seen));
+        var kill = game.Runtime.Gui.Labels.Single(l => l.Text == score.KillText);
+        Assert.Equal(seen.Y - ScoreManager.AboveHit, kill.Rect.Bottom, 0.5f);
+        Assert.Equal(seen.X, kill.Rect.Center.X, 0.5f);
+        Assert.True(kill.Plate.A > 0.5f);
+        Assert.Equal(Color.Black, kill.Color);
+
+        var panel = game.Runtime.FindIncludingInactive("Mission Complete Panel")!;
+        game.StepUntil(() => panel.ActiveInHierarchy, 60 * 5);
+        game.Step(1);
+        Assert.True(score.ShowingKill);
+        Assert.DoesNotContain(game.Runtime.Gui.Labels, l => l.Text == score.KillText);
     }
 
     private static string[] Texts(MissionGame t) => t.Runtime.Gui.Labels.Select(l => l.Text).ToArray();

@@ -58,6 +58,48 @@ public class MissionContentTests
 
     [Theory]
     [MemberData(nameof(Missions))]
+    public void TimedMission_LetsTheClockDecide_BeforeAnyTargetRunsInToTheEscape(int mission)
+    {
+        float clock = TriggerScriptss.CountdownSeconds(mission);
+        var plan = MissionTable.For(mission)!;
+        if (clock <= 0f || plan.Escape is null) return;
+        var area = FiringPositions.For(mission);
+        var escape = plan.Escape.Value.In(area);
+        var reach = MissionCastBuilder.EscapeSize / 2f;
+        foreach (var runner in plan.People.Where(p => p.Escapes))
+        {
+            // The way run until the first route point that lies in the escape's collider.
+            float way = 0f;
+            var from = runner.At.In(area);
+            foreach (var point in runner.Route)
+            {
+                var to = point.In(area);
+                way += Vector3.Distance(Vectors.Flat(from), Vectors.Flat(to));
+                from = to;
+                if (MathF.Abs(to.X - escape.X) < reach.X && MathF.Abs(to.Z - escape.Z) < reach.Z) break;
+            }
+
+            // A second in hand past the clock, so the run is lost to "Time Out" and not by a hair.
+            Assert.True(way / IdleToRun.RunSpeed > clock + 1f, $"{runner.Name} in mission {mission} is in after {way / IdleToRun.RunSpeed:0.0} s of a {clock:0} s clock");
+        }
+    }
+
+    [Fact]
+    public void PrisonEscape_EveryoneInTheStreet_WearsThePrisonOrangeTheTargetLineNames()
+    {
+        var plan = MissionTable.For(6)!;
+        Assert.Contains("orange", MissionTexts.Target(6), StringComparison.Ordinal);
+        Assert.Equal(KillRules.BodyKillsNeeded(6), plan.People.Count);
+        Assert.All(plan.People, p =>
+        {
+            Assert.Equal(Role.Target, p.Role);
+            Assert.Equal(Wardrobe.Prisoner.Shirt, p.Look.Shirt);
+            Assert.Equal(Wardrobe.Prisoner.Trousers, p.Look.Trousers);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
     public void EveryoneStarts_80To600MetresOut_InsideTheLookLimits(int mission)
     {
         var plan = MissionTable.For(mission)!;

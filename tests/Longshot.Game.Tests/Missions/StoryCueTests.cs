@@ -3,6 +3,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Mission.Rules;
 using Longshot.Game.State;
 using Longshot.Game.Tests.Characters;
+using Longshot.Game.Tests.Mission;
 using Longshot.Kits.Shooting;
 using Xunit;
 
@@ -11,6 +12,27 @@ namespace Longshot.Game.Tests.Missions;
 /// <summary>The bindings of the missions' stories to the rule script: a moment, a delay, then a sequence or a walker set going.</summary>
 public class StoryCueTests
 {
+    [Theory]
+    [InlineData(4)]
+    [InlineData(18)]
+    [InlineData(19)]
+    public void ShotIntoTheSky_IsAMissAsSoonAsItClimbsOutOfTheCity_AndTheHostageDies(int mission)
+    {
+        using var t = MissionGame.Playing(mission);
+        var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
+        look.Turn(new Vector2(0f, -25f - look.Pitch));
+        t.Step(2);
+        t.Click("FireButton");
+        var bullet = t.Get<ScopedGun>().LastBullet!;
+
+        // Out over the tallest roof in well under a second; the hostage sequence then takes its 0.2 s.
+        t.Step(30);
+        Assert.False(bullet.Exists);
+        Assert.False(bullet.HasHit);
+        t.Step(MissionGame.Frames(0.2f) + 2);
+        Assert.True(FullGameControllerScript.Death);
+    }
+
     [Fact]
     public void FirstShot_StartsTheSequence_WithTheMissionsWords()
     {

@@ -199,7 +199,7 @@ public class PrimaryAdServiceTests
     }
 
     [Fact]
-    public void Banner_GoesWithItsScene_UnlessItsOwnerSurvives_AndASurvivorIsRebuiltOnTop()
+    public void Banner_GoesWithItsScene_UnlessItsOwnerSurvives_AndASurvivorStaysOnTop()
     {
         using var w = new AdWorld();
         var keeper = w.Runtime.CreateObject("Keeper");

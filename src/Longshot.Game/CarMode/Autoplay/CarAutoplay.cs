@@ -154,8 +154,8 @@ public sealed class CarAutoplay : Behaviour
             });
             json.WriteNumber("coins", Coins);
             json.WriteNumber("continues", Continues);
-            json.WriteNumber("gamecoinsAfter", prefs.GetInt(CarPrefs.GameCoins));
-            json.WriteNumber("levelsAfter", prefs.GetInt(CarPrefs.Levels));
+            json.WriteNumber("gamecoinsAfter", prefs.GetSavedInt(CarPrefs.GameCoins));
+            json.WriteNumber("levelsAfter", prefs.GetSavedInt(CarPrefs.Levels));
             json.WriteNumber("frames", Frames);
             json.WriteEndObject();
         }

@@ -29,8 +29,6 @@ public static class CarModels
 
     private static readonly Material[] Bodies = MakeBodies();
 
-    static CarModels() => RunStatics.Register(ResetPaint);
-
     public static int Count => All.Count;
 
     /// <summary>The body paint of a car, shared by the menu's model and the level's car.</summary>

@@ -10,7 +10,7 @@ public sealed class WheelRotator : Behaviour
     public const float TurntableDegreesPerSecond = 30f;
     public const float DefaultSpeed = 300f;
 
-    static WheelRotator() => RunStatics.Register(static () => speed = DefaultSpeed);
+    internal static void ResetRun() => speed = DefaultSpeed;
 
     /// <summary>Degrees per second of every wheel at once.</summary>
     public static float speed = DefaultSpeed;

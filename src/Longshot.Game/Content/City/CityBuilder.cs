@@ -11,14 +11,18 @@ namespace Longshot.Game.Content.City;
 /// </summary>
 public static class CityBuilder
 {
-    public static City Build(Runtime runtime, Transform parent, int seed)
+    public static City Build(Runtime runtime, Transform parent, int seed) => Build(runtime, parent, seed, []);
+
+    /// <summary>Builds the city keeping clear, besides the built-in missions' areas, those of <paramref name="extra"/> (a player's mission).</summary>
+    public static City Build(Runtime runtime, Transform parent, int seed, IReadOnlyList<MissionArea> extra)
     {
+        ArgumentNullException.ThrowIfNull(extra);
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(parent);
         int before = runtime.Objects.Count;
         var palette = new CityPalette();
         var root = runtime.CreateObject("City", parent).Transform;
-        var clearance = new MissionClearance(FiringPositions.All);
+        var clearance = new MissionClearance(extra.Count == 0 ? FiringPositions.All : [.. FiringPositions.All, .. extra]);
         var pieces = new PieceBuilder(runtime, root, palette, clearance, seed);
         var buildings = new BuildingBuilder(pieces);
         var props = new PropBuilder(pieces);

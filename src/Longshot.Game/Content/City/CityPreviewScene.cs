@@ -16,6 +16,9 @@ public sealed class CityPreviewScene : Scene
     public override void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         var world = runtime.CreateObject("World");
         CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
 

@@ -16,10 +16,11 @@ public sealed class UiBuilder
 
     public UiBuilder(Runtime runtime) => this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
-    /// <summary>A full-canvas root that holds a screen's widgets; it draws nothing itself.</summary>
-    public GameObject Canvas(string name)
+    /// <summary>A full-canvas root that holds a screen's widgets at a place in the stack; it draws nothing itself.</summary>
+    public GameObject Canvas(string name, UiLayer layer = UiLayer.Hud)
     {
         var root = runtime.Ui.CreatePanel(name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
+        root.Layer = layer;
         root.FillColor = Color.Clear;
         root.BorderWidth = 0f;
         root.AnimateOpen = false;

@@ -21,4 +21,7 @@ public sealed record Cue(CueTrigger When)
     public string? Watched { get; init; }
 
     public float Delay { get; init; }
+
+    /// <summary>The failure the cue starts, or null.</summary>
+    public FailAfter? Fail { get; init; }
 }

@@ -17,14 +17,17 @@ public static partial class MissionTable
         Cues = [Reaching("Gangster 3", nameof(TriggerScriptss.level5Count), "The alarm was raised and the gang opened fire on you.")],
     };
 
-    /// <summary>Four escaped prisoners and their friend loiter in the street by the jail; the first shot starts the clock.</summary>
+    /// <summary>
+    /// The escaped prisoners wander the street by the jail in their orange overalls; a fifth, who got out
+    /// with the four, dawdles between the gate and the corner. The first shot starts the clock.
+    /// </summary>
     private static MissionPlan PrisonEscape() => new(6,
     [
         Walker("Prisoner 1", Role.Target, Wardrobe.Prisoner, 1.0f, P("Street1"), P("Street0"), P("Street1"), P("Street0")),
         Walker("Prisoner 2", Role.Target, Wardrobe.PrisonerDark, 0.9f, P("Street3"), R(2), P("Street3"), R(2)),
         Runner("Prisoner 3", Role.Target, P("Street2"), Wardrobe.Prisoner, "idle", R(3), R(3, -20f, 0f)),
         Walker("Prisoner 4", Role.Target, Wardrobe.PrisonerDark, 1.1f, R(0), R(1), R(2), R(3)),
-        Sentry("Lookout", P("Street1", 3f, 0f), Wardrobe.Accomplice, "idle"),
+        Walker("Prisoner 5", Role.Target, Wardrobe.Prisoner, 0.8f, P("Street1", 3f, 0f), P("Gate", -1f, 4f), P("Street1", 3f, 0f), P("Gate", -1f, 4f)),
     ]);
 
     /// <summary>Five men on the barracks roof; the first shot gives them eight seconds to find you.</summary>
@@ -54,20 +57,27 @@ public static partial class MissionTable
         Vehicles = [new Vehicle("Stopped Car", VehicleKind.Car, P("Car0"), 90f, "#2E86AB")],
     };
 
-    /// <summary>Five commanders plan at a table in the compound; at the first shot they run round the yard for the bunker.</summary>
+    /// <summary>
+    /// Five commanders plan at a table in the compound; at the first shot they run a lap of the yard, each
+    /// his own way, and then for the bunker's door. The shortest way in takes over twenty seconds at a run,
+    /// so it is the clock that ends the mission, not the door.
+    /// </summary>
     private static MissionPlan Commanders() => new(10,
     [
-        Commander("Commander 1", Centre(-1.2f, 0f), Wardrobe.Commander, R(1), R(2), R(3), End),
-        Commander("Commander 2", Centre(1.2f, 0f), Wardrobe.Commander, R(2), R(3), R(0), End),
-        Commander("Commander 3", Centre(0f, 1.3f), Wardrobe.Guard, R(3), R(0), R(1), R(2), End),
-        Commander("Commander 4", Centre(0f, -1.3f), Wardrobe.GuardAlt, R(0), R(1), R(2), R(3), End),
-        Commander("Commander 5", Centre(1f, 1.2f), Wardrobe.Commander, R(1), R(0), R(3), End),
+        Commander("Commander 1", Centre(-1.2f, 0f), Wardrobe.Commander, R(2), R(1), R(0), Bunker),
+        Commander("Commander 2", Centre(1.2f, 0f), Wardrobe.Commander, R(1), R(2), R(3), Bunker),
+        Commander("Commander 3", Centre(0f, 1.3f), Wardrobe.Guard, R(3), R(2), R(1), R(0), Bunker),
+        Commander("Commander 4", Centre(0f, -1.3f), Wardrobe.GuardAlt, R(0), R(1), R(2), R(3), Bunker),
+        Commander("Commander 5", Centre(1f, 1.2f), Wardrobe.Commander, R(2), R(3), R(0), Bunker),
     ])
     {
         Vehicles = [new Vehicle("Staff Car", VehicleKind.Car, P("Guard1", -4f, 0f), 180f, "#3E4A2B")],
-        Escape = End,
+        Escape = Bunker,
         EscapeText = "The commanders reached the bunker.",
     };
+
+    /// <summary>The headquarters' door, the way down to the compound's bunker.</summary>
+    private static Place Bunker => P("Door");
 
     /// <summary>Gunmen hold a truck driver in the container yard; when the first gunman falls another walks to the driver.</summary>
     private static MissionPlan ContainerYard() => new(12,

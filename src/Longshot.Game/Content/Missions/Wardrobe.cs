@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Rendering;
 
@@ -39,12 +40,10 @@ public static class Wardrobe
 
     public static PersonLook GangsterAlt { get; } = Look("#7B1F1F", "#26272B", SkinDark, cap: "#26272B");
 
+    /// <summary>An escaped prisoner: the jail's orange overalls, which the target line names.</summary>
     public static PersonLook Prisoner { get; } = Look("#FF7A00", "#FF7A00", SkinMid, hair: "#1A1A1A");
 
     public static PersonLook PrisonerDark { get; } = Look("#FF7A00", "#FF7A00", SkinDark);
-
-    /// <summary>The escaped prisoners' friend: a black hoodie.</summary>
-    public static PersonLook Accomplice { get; } = Look("#111318", "#2C3E50", SkinLight, cap: "#111318");
 
     /// <summary>A stronghold guard: olive drab, tan trousers, black cap.</summary>
     public static PersonLook Guard { get; } = Look("#556B2F", "#B59A6A", SkinTan, cap: "#15180F");
@@ -86,6 +85,9 @@ public static class Wardrobe
         Look("#5C6BC0", "#D7CCC8", SkinMid, hair: "#4E342E", height: 1.72f),
     ];
 
+    /// <summary>Every outfit by the name a mission file gives it; the bystanders' are "Civilian0" to "Civilian7".</summary>
+    public static IReadOnlyDictionary<string, PersonLook> Outfits { get; } = NameOutfits();
+
     public static PersonLook Civilian(int i) => Civilians[((i % Civilians.Length) + Civilians.Length) % Civilians.Length];
 
     private static PersonLook Look(string shirt, string trousers, Color skin, string? hair = null, string? cap = null, float height = PersonBuilder.StandardHeight) => new()
@@ -97,4 +99,35 @@ public static class Wardrobe
         Cap = cap is null ? null : Color.FromHex(cap),
         Height = height,
     };
+
+    private static Dictionary<string, PersonLook> NameOutfits()
+    {
+        var outfits = new Dictionary<string, PersonLook>(System.StringComparer.Ordinal)
+        {
+            [nameof(Dealer)] = Dealer,
+            [nameof(Alice)] = Alice,
+            [nameof(Sniper)] = Sniper,
+            [nameof(Journalist)] = Journalist,
+            [nameof(Buyer)] = Buyer,
+            [nameof(Addict)] = Addict,
+            [nameof(Wife)] = Wife,
+            [nameof(Agent)] = Agent,
+            [nameof(Gangster)] = Gangster,
+            [nameof(GangsterAlt)] = GangsterAlt,
+            [nameof(Prisoner)] = Prisoner,
+            [nameof(PrisonerDark)] = PrisonerDark,
+            [nameof(Guard)] = Guard,
+            [nameof(GuardAlt)] = GuardAlt,
+            [nameof(Informer)] = Informer,
+            [nameof(Smuggler)] = Smuggler,
+            [nameof(Leader)] = Leader,
+            [nameof(Mechanic)] = Mechanic,
+            [nameof(Commander)] = Commander,
+            [nameof(Robber)] = Robber,
+            [nameof(RobberAlt)] = RobberAlt,
+            [nameof(Driver)] = Driver,
+        };
+        for (int i = 0; i < Civilians.Length; i++) outfits.Add("Civilian" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Civilians[i]);
+        return outfits;
+    }
 }

@@ -61,9 +61,7 @@ public static class KillRules
     public static int Pay(PreferenceStore prefs, int coins)
     {
         System.ArgumentNullException.ThrowIfNull(prefs);
-        int balance = prefs.GetInt(CoinsKey) + coins;
-        prefs.SetInt(CoinsKey, balance);
-        return balance;
+        return prefs.AddToBalance(CoinsKey, coins);
     }
 
     private static int Single(PreferenceStore prefs, int normal, int total, int bonus)

@@ -35,8 +35,6 @@ public sealed class TriggerScriptss : Behaviour
     private bool latched;
     private int shownSeconds = -1;
 
-    static TriggerScriptss() => RunStatics.Register(static () => ScopedGun.HasShot = false);
-
     /// <summary>Seconds left on the countdown.</summary>
     public float Remaining => countdowntimer;
 

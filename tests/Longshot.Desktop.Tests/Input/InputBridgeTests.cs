@@ -1,0 +1,122 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Desktop.Input;
+using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Raylib_cs;
+using Xunit;
+
+namespace Longshot.Desktop.Tests.Input;
+
+public class InputBridgeTests
+{
+    [Fact]
+    public void KeyPressedAndReleasedInsideOneFrame_ReachesTheGameAsOnePress()
+    {
+        var device = new ScriptedDevice();
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+        var presses = 0;
+
+        // The window saw Escape go down and up again before the frame read it: never held, but queued.
+        device.Queue.Enqueue(KeyboardKey.Escape);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            bridge.Update(runtime.Input);
+            if (runtime.Input.GetKeyDown(Key.Escape)) presses++;
+            Assert.False(runtime.Input.GetKey(Key.Escape));
+            runtime.EndFrame();
+        }
+
+        Assert.Equal(1, presses);
+        Assert.Empty(device.Queue);
+    }
+
+    [Fact]
+    public void HeldKeyWithItsQueuedPress_CountsOnceAndNotAgainWhileHeld()
+    {
+        var device = new ScriptedDevice();
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+        var presses = 0;
+
+        device.Held.Add(KeyboardKey.Space);
+        device.Queue.Enqueue(KeyboardKey.Space);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            bridge.Update(runtime.Input);
+            if (runtime.Input.GetKeyDown(Key.Space)) presses++;
+            runtime.EndFrame();
+        }
+
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void PressesQueuedWhileUnfocused_AreDroppedNotReplayedOnReturn()
+    {
+        var device = new ScriptedDevice { Focused = false };
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+
+        device.Queue.Enqueue(KeyboardKey.Escape);
+        bridge.Update(runtime.Input);
+        Assert.False(runtime.Input.WindowFocused);
+        Assert.False(runtime.Input.GetKeyDown(Key.Escape));
+        runtime.EndFrame();
+
+        device.Focused = true;
+        bridge.Update(runtime.Input);
+        Assert.True(runtime.Input.WindowFocused);
+        Assert.False(runtime.Input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
+    public void KeysTheGameHasNoNameFor_AreSkipped()
+    {
+        var device = new ScriptedDevice();
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+
+        device.Queue.Enqueue(KeyboardKey.KpMultiply);
+        device.Queue.Enqueue(KeyboardKey.Tab);
+        bridge.Update(runtime.Input);
+
+        Assert.Equal(Key.Tab, runtime.Input.FirstKeyDown());
+    }
+
+    private sealed class ScriptedDevice : IInputDevice
+    {
+        public Queue<KeyboardKey> Queue { get; } = new();
+
+        public HashSet<KeyboardKey> Held { get; } = new();
+
+        public bool Focused { get; set; } = true;
+
+        public Vector2 WindowSize => new(1280, 720);
+
+        public bool WindowFocused => Focused;
+
+        public Vector2 MousePosition => Vector2.Zero;
+
+        public Vector2 MouseDelta => Vector2.Zero;
+
+        public float MouseWheel => 0f;
+
+        public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+
+        public KeyboardKey NextKeyPressed() => Queue.Count > 0 ? Queue.Dequeue() : KeyboardKey.Null;
+
+        public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => false;
+
+        public void SetCursorHeld(bool held)
+        {
+        }
+
+        public bool IsGamepadAvailable(int pad) => false;
+
+        public bool IsGamepadButtonDown(int pad, Raylib_cs.GamepadButton button) => false;
+
+        public float GamepadAxis(int pad, Raylib_cs.GamepadAxis axis) => 0f;
+    }
+}
