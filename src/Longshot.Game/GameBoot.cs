@@ -19,10 +19,12 @@ public static class GameBoot
         var runtime = new Runtime(options);
         State.GameHost.Current = runtime;
         State.StoredRanges.Apply(runtime.Prefs, runtime.Log);
+        // Read now, so the volumes and text size hold from the first frame; a fresh file gets every default.
+        var player = Settings.PlayerSettings.For(runtime);
         if (!runtime.Settings.Existed)
         {
             Frontend.GameSettings.WriteDefaults(runtime.Settings);
-            Settings.PlayerSettings.For(runtime).WriteDefaults();
+            player.WriteDefaults();
             runtime.Settings.Save();
         }
 

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// The native window: resizable, with vsync unless LONGSHOT_VSYNC=0 (for measuring), 4× multisampling
+/// The native window: resizable, with vsync unless LONGSHOT_VSYNC=0 (for measuring) or the settings turn it off, 4× multisampling
 /// where a GPU makes it cheap (LONGSHOT_MSAA=1 or 0 decides instead), and the window keys every game
 /// shares: Alt+Enter or F11 for full screen, F12 for a screenshot.
 /// </summary>
@@ -21,6 +21,12 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Set when F12 was pressed this frame; the loop saves the frame once it is drawn.</summary>
     public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>Set when F11 or Alt+Enter was pressed this frame: the display switches between windowed and borderless.</summary>
+    public bool DisplayToggleRequested { get; private set; }
+
+    /// <summary>Whether vsync may be used at all (LONGSHOT_VSYNC=0 turns it off for measuring, whatever the settings say).</summary>
+    public static bool VsyncAllowed => !IsTurnedOff("LONGSHOT_VSYNC");
 
     /// <summary>F12 presses so far: raylib names its own capture of the n-th press screenshot00n.png.</summary>
     public int ScreenshotCount { get; private set; }
@@ -64,7 +70,7 @@ internal sealed class GameWindow : IDisposable
     public void HandleKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        DisplayToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (ScreenshotRequested) ScreenshotCount++;
     }

@@ -19,6 +19,7 @@ public sealed partial class UiSystem
     private readonly List<Widget> live = new(256);
     private readonly List<Widget> animating = new(32);
     private ITextMeasurer textMeasurer = EstimatedTextMeasurer.Instance;
+    private float textScale = 1f;
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -41,6 +42,13 @@ public sealed partial class UiSystem
             float s = Scale;
             return new Vector2((size.X - (CanvasWidth * s)) * 0.5f, (size.Y - (CanvasHeight * s)) * 0.5f);
         }
+    }
+
+    /// <summary>The player's text size as a factor of the type scale (a step down or up); labels still shrink to fit their boxes.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) && value > 0f ? value : textScale;
     }
 
     /// <summary>

@@ -23,11 +23,12 @@ public sealed class MissionControls : Behaviour
     public Slider? zoom;
     public GunHandler? handler;
     public LookController? look;
+    public SettingsPanel? settingsPanel;
 
     private PlayerSettings settings = null!;
     private float baseSensitivity;
     private float baseStickSpeed;
-    private bool triggerHeld;
+    private float ownFieldOfView = float.NaN;
     private bool padTriggerWasPulled;
     private bool cursorFree;
     private bool holdingCursor;
@@ -56,6 +57,7 @@ public sealed class MissionControls : Behaviour
     {
         ApplyLookSettings();
         if (controller is null || Input.Captured) return;
+        if (settingsPanel is not null && SettingsPanel.IsOpenOn(settingsPanel.GameObject)) return;
         var keys = settings.Keys;
         bool focusLost = wasFocused && !Input.WindowFocused;
         wasFocused = Input.WindowFocused;
@@ -103,6 +105,15 @@ public sealed class MissionControls : Behaviour
         look.Sensitivity = baseSensitivity * factor;
         look.StickSpeed = baseStickSpeed * factor;
         look.InvertY = settings.InvertY;
+        ApplyFieldOfView();
+    }
+
+    /// <summary>The naked view widens or narrows to the player's field of view; the scope's zoom is left as it is.</summary>
+    private void ApplyFieldOfView()
+    {
+        if (handler?.CurrentGun is not { } gun || float.IsNaN(gun.NormalFieldOfView)) return;
+        if (float.IsNaN(ownFieldOfView)) ownFieldOfView = gun.NormalFieldOfView;
+        gun.NormalFieldOfView = settings.FieldOfView > 0 ? settings.FieldOfView : ownFieldOfView;
     }
 
     private void Play(KeyTable keys)
@@ -111,12 +122,9 @@ public sealed class MissionControls : Behaviour
         ZoomBy(Ui.UnusedWheel + ZoomSteps(keys));
         ZoomSmoothly();
         bool padPulled = Input.GamepadConnected && Input.GetAxis(KeyBindings.PadFire) >= KeyBindings.TriggerPull;
-        bool pressed = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
+        bool pulled = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
         padTriggerWasPulled = padPulled;
-        if (pressed) triggerHeld = true;
-        if (!Input.GetMouseButton(KeyBindings.Fire) && !padPulled) triggerHeld = false;
-        if (handler is null) return;
-        if (pressed || (triggerHeld && handler.CurrentGun is { SemiAutomatic: true })) handler.Fire();
+        handler?.Trigger(pulled, Input.GetMouseButton(KeyBindings.Fire) || padPulled);
     }
 
     private float ZoomSteps(KeyTable keys)

@@ -2,13 +2,15 @@ using System;
 using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.UI;
+using Longshot.Game.State;
 using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Keeps the HUD's small live parts right: the pause button and the breath meter only while the mission is
-/// being played, the breath left, and the scope's magnification beside the zoom slider.
+/// being played (gone the moment the mission is decided), the breath left, and the scope's magnification
+/// beside the zoom slider.
 /// </summary>
 public sealed class MissionHud : Behaviour
 {
@@ -25,6 +27,7 @@ public sealed class MissionHud : Behaviour
     public float baseFieldOfView = 45f;
 
     private float shownZoom = float.NaN;
+    private bool decided;
 
     /// <summary>Magnification of a scope view of the given field of view against the base view.</summary>
     public static float Magnification(float fieldOfView, float baseFieldOfView)
@@ -34,13 +37,25 @@ public sealed class MissionHud : Behaviour
         return MathF.Max(1f, MathF.Tan(baseFieldOfView * 0.5f * (MathF.PI / 180f)) / half);
     }
 
+    protected override void Awake() => FullGameControllerScript.MissionEnded += HearEnd;
+
+    protected override void OnDestroy() => FullGameControllerScript.MissionEnded -= HearEnd;
+
     protected override void LateUpdate()
     {
-        bool playing = controls is not null && controls.Playing;
+        bool playing = !decided && controls is not null && controls.Playing;
         SceneObjects.Set(pauseButton, playing);
         SceneObjects.Set(breath, playing);
         if (breathFill is not null && look is not null) breathFill.Width = breathWidth * Math.Clamp(look.Breath, 0f, 1f);
         ShowMagnification();
+    }
+
+    private void HearEnd(MissionEnd end)
+    {
+        if (!Exists) return;
+        decided = true;
+        SceneObjects.Hide(pauseButton);
+        SceneObjects.Hide(breath);
     }
 
     private void ShowMagnification()

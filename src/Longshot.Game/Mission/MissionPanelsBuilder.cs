@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.Mission;
 
@@ -25,6 +26,16 @@ public static class MissionPanelsBuilder
         Pause(ui, panels, widgets, mission);
         Complete(ui, panels, widgets, mission);
         Fail(ui, panels, widgets, mission);
+        Settings(ui, widgets);
+    }
+
+    /// <summary>The settings panel, over everything else, opened from the pause panel.</summary>
+    private static void Settings(UiBuilder ui, MissionWidgets w)
+    {
+        var canvas = ui.Canvas("Mission Settings", UiLayer.Panels);
+        SettingsPanelBuilder.Build(ui.Runtime, canvas, new SettingsPanelHooks(), out var panel);
+        w.Settings = panel;
+        w.PauseSettings.OnClick.AddListener(panel.Open);
     }
 
     private static void Briefing(UiBuilder ui, MissionWidgets w, MissionLabel mission)
@@ -52,13 +63,15 @@ public static class MissionPanelsBuilder
     private static void Pause(UiBuilder ui, GameObject root, MissionWidgets w, MissionLabel mission)
     {
         var dimmer = Dimmer(ui, root, "Pause Panel");
-        var card = ui.Panel(dimmer, "Pause Card", new Rect(440, 150, 400, 420)).GameObject;
+        var card = ui.Panel(dimmer, "Pause Card", new Rect(440, 114, 400, 492)).GameObject;
         Heading(ui, card, "Pause Heading", 400, "PAUSED", UiPalette.Text);
         ui.Label(card, "Pause Mission", new Rect(0, 80, 400, 24), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Resume = ui.Button(card, "ResumeButton", new Rect(40, 128, 320, 56), "Resume");
         w.Restart = ui.Button(card, "RestartButton", new Rect(40, 200, 320, 56), "Restart", style: ButtonStyle.Secondary);
         w.Home = ui.Button(card, "HomeButton", new Rect(40, 272, 320, 56), "Home", style: ButtonStyle.Secondary);
-        ui.Label(card, "Pause Hint", new Rect(0, 352, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        w.PauseSettings = ui.Button(card, "PauseSettingsButton", new Rect(40, 344, 320, 56), "Settings", style: ButtonStyle.Secondary);
+        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        hint.GameObject.AddComponent<PauseHint>().label = hint;
         w.PausePanel = dimmer;
         dimmer.SetActive(false);
     }

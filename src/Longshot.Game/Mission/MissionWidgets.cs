@@ -27,6 +27,8 @@ public sealed class MissionWidgets
     public Button Resume { get; set; } = null!;
     public Button Restart { get; set; } = null!;
     public Button Home { get; set; } = null!;
+    public Button PauseSettings { get; set; } = null!;
+    public Settings.SettingsPanel Settings { get; set; } = null!;
 
     public GameObject CompletePanel { get; set; } = null!;
     public Label HeadShot { get; set; } = null!;

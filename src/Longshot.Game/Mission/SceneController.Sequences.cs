@@ -47,8 +47,8 @@ public sealed partial class SceneController
             AdsManager.Instance.ShowOrvelAds();
         }
 
-        if (headshot is not null) headshot.Text = headsh.ToString(CultureInfo.InvariantCulture);
-        if (achieved is not null) achieved.Text = normalsh.ToString(CultureInfo.InvariantCulture);
+        if (headshot is not null) headshot.Text = FullGameControllerScript.headsh.ToString(CultureInfo.InvariantCulture);
+        if (achieved is not null) achieved.Text = FullGameControllerScript.normalsh.ToString(CultureInfo.InvariantCulture);
         Log.Info(Prefs.GetInt(LevelsKey).ToString(CultureInfo.InvariantCulture) + "nana2");
         StartSequence(scoreanimation());
     }
@@ -57,7 +57,7 @@ public sealed partial class SceneController
     private IEnumerator scoreanimation()
     {
         int counter = 0;
-        while (counter < totalscore)
+        while (counter < FullGameControllerScript.totalscore)
         {
             yield return CountStep;
             counter++;

@@ -76,6 +76,7 @@ public sealed class CarLevelScene : Scene
         var source = music.AddComponent<AudioSource>();
         source.Clip = SoundBank.MenuMusic;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = 0.5f;
         music.AddComponent<MusicController>();

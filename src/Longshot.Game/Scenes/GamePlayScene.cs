@@ -66,11 +66,12 @@ public sealed class GamePlayScene : Scene
             area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", MissionTexts.Target(mission));
         MissionPanelsBuilder.Build(ui, widgets, label);
         var rules = Mission.Rules.RuleHudBuilder.Build(runtime, widgets.TargetStrip.Transform.Parent!.GameObject, widgets.FailureCause);
-        Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
+        var casts = Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
         world.AddComponent<Mission.Hits.Hit_Normal>();
         Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
+        foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
 
@@ -273,6 +274,7 @@ public sealed class GamePlayScene : Scene
         controls.zoom = w.Zoom;
         controls.handler = rig.Handler;
         controls.look = rig.Look;
+        controls.settingsPanel = w.Settings;
     }
 
     private static void Bind(MissionWidgets w, SceneController c, RigParts rig)

@@ -7,6 +7,7 @@ using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
+using Longshot.Game.Settings;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Scenes;
@@ -160,34 +161,21 @@ public sealed partial class MainMenueScene : Scene
 
         private void BuildSettings()
         {
-            const float width = 576f, height = 512f;
-            var options = w.Frame(canvas, "Settings", new Rect((UiSystem.CanvasWidth - width) / 2f, 112, width, height));
-            menu.Options = options;
-            w.Heading(options, "Settings Heading", new Rect(32, 24, 360, 56), "Settings");
-            w.Ui.Button(options, "SettingsBackButton", new Rect(width - 32 - 144, 24, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
-            menu.Audioo = Switch(options, "SoundSwitch", 104, "Sound effects", "Clicks and cues", MenuArt.SoundOn, MenuArt.SoundOff, menu.Soundclick);
-            menu.music1 = Switch(options, "MusicSwitch", 184, "Music", "The menu's music", MenuArt.MusicOn, MenuArt.MusicOff, menu.MusicClick);
-            menu.blood = Switch(options, "BloodSwitch", 264, "Blood", "Blood effects on hits", MenuArt.BloodOn, MenuArt.BloodOff, menu.bloodlick);
-            w.Caption(options, "Links Caption", new Rect(32, 352, width - 64, 24), "Opens in your browser");
-            float bw = (width - 64 - 32) / 3f;
-            w.Ui.Button(options, "RateUsButton", new Rect(32, 384, bw, 56), "RATE US", () => menu.Button_Click("rateUs"), ButtonStyle.Secondary, TypeSize.Body);
-            w.Ui.Button(options, "MoreGamesButton", new Rect(32 + bw + 16, 384, bw, 56), "MORE GAMES", () => menu.Button_Click("moregames"), ButtonStyle.Secondary, TypeSize.Body);
-            w.Ui.Button(options, "PrivacyButton", new Rect(32 + (2 * (bw + 16)), 384, bw, 56), "PRIVACY", () => menu.Button_Click("privacy"), ButtonStyle.Secondary, TypeSize.Body);
-            options.SetActive(false);
-        }
-
-        /// <summary>A switch row: a button with the off picture under the on picture, whose image the menu turns off.</summary>
-        private GameObject Switch(GameObject parent, string name, float y, string title, string caption, Sprite on, Sprite off, System.Action flip)
-        {
-            var button = w.Ui.Button(parent, name, new Rect(32, y, 88, 64), string.Empty, flip, ButtonStyle.Secondary);
-            var offIcon = w.Ui.Image(button.GameObject, name + " Off", new Rect(24, 12, 40, 40), off);
-            var icon = w.Ui.Image(button.GameObject, name + " On", new Rect(24, 12, 40, 40), on);
-            var mirror = button.GameObject.AddComponent<SwitchIcon>();
-            mirror.on = icon;
-            mirror.off = offIcon;
-            w.Ui.Label(parent, name + " Title", new Rect(144, y + 4, 360, 32), title, TypeSize.Body, bold: true);
-            w.Caption(parent, name + " Caption", new Rect(144, y + 36, 360, 24), caption);
-            return icon.GameObject;
+            var built = SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks
+            {
+                Name = "Settings",
+                FlipSound = menu.Soundclick,
+                FlipMusic = menu.MusicClick,
+                FlipBlood = menu.bloodlick,
+                Back = menu.BackBtn,
+                RateUs = () => menu.Button_Click("rateUs"),
+                MoreGames = () => menu.Button_Click("moregames"),
+                Privacy = () => menu.Button_Click("privacy"),
+            }, out var panel);
+            menu.Options = panel.GameObject;
+            menu.Audioo = built.SoundIcon;
+            menu.music1 = built.MusicIcon;
+            menu.blood = built.BloodIcon;
         }
 
         private void BuildLoadingPanel()

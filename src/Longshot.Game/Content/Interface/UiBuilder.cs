@@ -16,6 +16,8 @@ public sealed class UiBuilder
 
     public UiBuilder(Runtime runtime) => this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
+    public Runtime Runtime => runtime;
+
     /// <summary>A full-canvas root that holds a screen's widgets at a place in the stack; it draws nothing itself.</summary>
     public GameObject Canvas(string name, UiLayer layer = UiLayer.Hud)
     {

@@ -67,11 +67,11 @@ public sealed class TriggerScriptss : Behaviour
         }
 
         if (countdowntimer > 0f || FullGameControllerScript.success) return;
-        Fail(TimeOutText, TimeOutBleeds(FullGameControllerScript.levelcontroll));
+        Fail(MissionEndCause.TimeOut, TimeOutText, TimeOutBleeds(FullGameControllerScript.levelcontroll));
     }
 
     /// <summary>Fails the mission at once (bound by scenes to a moment of their story).</summary>
-    public void delay_func() => Fail(null, false);
+    public void delay_func() => Fail(MissionEndCause.Story, null, false);
 
     /// <summary>Five seconds, then failure.</summary>
     public void level2Count() => StartSequence(FailAfter(5f, null, false));
@@ -166,23 +166,23 @@ public sealed class TriggerScriptss : Behaviour
 
     private void Collided(GameObject other)
     {
-        if (other.CompareTag(CharacterHitReceiver.TargetTag) || other.CompareTag(PoseTags.Car)) Fail(null, false);
+        if (other.CompareTag(CharacterHitReceiver.TargetTag) || other.CompareTag(PoseTags.Car)) Fail(MissionEndCause.Escape, null, false);
     }
 
     private IEnumerator FailAfter(float seconds, string? cause, bool bleed)
     {
         yield return Wait.Seconds(seconds);
-        if (!FullGameControllerScript.success) Fail(cause, bleed);
+        if (!FullGameControllerScript.success) Fail(MissionEndCause.Story, cause, bleed);
     }
 
     /// <summary>Fails the mission unless it is won or has already failed; the first cause is the one kept.</summary>
-    private void Fail(string? cause, bool bleed)
+    private void Fail(MissionEndCause why, string? cause, bool bleed)
     {
         if (latched || FullGameControllerScript.success) return;
         latched = true;
         if (cause is not null) SetCause(cause);
         if (bleed) SceneObjects.Show(bloodeffect);
-        FullGameControllerScript.Fail();
+        FullGameControllerScript.Fail(why);
     }
 
     private void SetCause(string text)
