@@ -46,7 +46,7 @@ public sealed class GamePlayScene : Scene
 
         // A world scene: its view fills the window, past the canvas's edges.
         runtime.Ui.WorldInBars = true;
-        GameHost.Current = runtime;
+        ActiveRuntime.Current = runtime;
         int mission = MainMenu.current_Level;
         var area = FiringPositions.For(Math.Clamp(mission, 0, FiringPositions.Count - 1));
         var ui = new UiBuilder(runtime);

@@ -107,11 +107,7 @@ public sealed partial class MainMenueScene : Scene
             w.Ui.Image(panel, "Menu Rifle", new Rect(624, 392, 608, 190), RifleArt.Of(RifleKind.Sniper));
             w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), "Escape takes you back a step.", TextAlign.MiddleRight);
 
-            // The car stunts appear once that mode has a real menu to lead to.
-            if (runtime.Scenes.FindByName(BuildOrder.CarMenu) is { } car && car is not PlaceholderScene)
-            {
-                w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
-            }
+            w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
         }
 
         private void BuildMissionList()

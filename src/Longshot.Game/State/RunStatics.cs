@@ -23,7 +23,7 @@ public static class RunStatics
     private static readonly (Type Holder, Action Reset)[] Holders =
     [
         (typeof(FullGameControllerScript), FullGameControllerScript.ResetRun),
-        (typeof(GameHost), static () => GameHost.Current = null),
+        (typeof(ActiveRuntime), static () => ActiveRuntime.Current = null),
         (typeof(SceneController), SceneController.ResetRun),
         (typeof(ScopedGun), static () => ScopedGun.HasShot = false),
         (typeof(MainMenu), MainMenu.ResetRun),
