@@ -20,6 +20,9 @@ public sealed partial class SceneController : Behaviour
 {
     public const float SlowTimeScale = 0.01f;
     public const float EndWaitSeconds = 2.5f;
+
+    /// <summary>Real seconds the sights stay up after the deciding hit.</summary>
+    public const float SightsHoldSeconds = 0.6f;
     public const string SoundKey = MenuSound.SoundKey;
     public const string LevelsKey = MainMenu.LevelsKey;
 

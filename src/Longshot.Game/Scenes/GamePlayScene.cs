@@ -307,6 +307,16 @@ public sealed class GamePlayScene : Scene
         hud.zoom = w.Zoom;
         hud.magnification = w.Magnification;
         hud.baseFieldOfView = MissionCamera.TryGet(mission, out var setup) ? setup.FieldOfView : 45f;
+        hud.centreDot = w.CentreDot;
+        hud.scope = w.Scope;
+        hud.range = w.Range;
+        hud.view = rig.Gun.Camera;
+        hud.rig = rig.Root.Transform;
+        var moment = hud.GameObject.AddComponent<KillMoment>();
+        moment.gun = rig.Gun;
+        moment.marker = w.HitMarker;
+        moment.banner = w.HitBanner;
+        moment.bannerText = w.HitBannerText;
     }
 
     /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>

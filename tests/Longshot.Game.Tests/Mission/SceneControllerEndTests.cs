@@ -20,9 +20,15 @@ public class SceneControllerEndTests
         FullGameControllerScript.success = true;
         t.Step(1);
         Assert.Equal(4, t.Prefs.GetInt("levels"));
-        Assert.False(MissionGame.Shown(c.scopeee) || MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
         Assert.Equal(1, t.Plays(MissionSounds.Complete));
-        t.Step(EndFrames - 2);
+
+        // The sights stay up a moment in real time, so the shot is seen to land.
+        Assert.True(MissionGame.Shown(c.shootbutton) && MissionGame.Shown(c.zoomscrool));
+        int hold = MissionGame.Frames(SceneController.SightsHoldSeconds);
+        t.Step(hold);
+        Assert.False(MissionGame.Shown(c.scopeee) || MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
+        Assert.False(c.gunZooom!.Zoom);
+        t.Step(EndFrames - 2 - hold);
         Assert.False(MissionGame.Shown(c.MissionCompletePanel));
         t.Step(2);
         Assert.True(MissionGame.Shown(c.MissionCompletePanel));
