@@ -215,7 +215,8 @@ public sealed partial class SceneController : Behaviour
 
     private void ApplyCameraSetup()
     {
-        if (!MissionCamera.TryGet(level, out var setup)) return;
+        if (Content.Missions.MissionCatalog.Find(level) is not { } played) return;
+        var setup = played.Camera;
         var camera = cam.Count > 0 ? cam[0]?.GetComponent<Camera>() : null;
         if (camera is not null) camera.FieldOfView = setup.FieldOfView;
         if (level == 10) Log.Info("ajja");
