@@ -34,7 +34,27 @@ public static class ScopeSprites
 
     private static readonly Color Red = Color.FromHex("#FF3B30");
 
+    private static readonly Lazy<Sprite> EdgeGlow = new(() => Sprite.Generate("scope-flash", FlashSize, FlashSize, FlashPixel));
+
+    /// <summary>Side of the lens-edge glow picture; it is drawn stretched over the whole scope picture.</summary>
+    public const int FlashSize = 256;
+
     public static Sprite Of(ScopeReticle reticle) => Sprites[(int)reticle].Value;
+
+    /// <summary>A warm glow hugging the inside of the lens edge, for the muzzle flash seen through the scope.</summary>
+    public static Sprite Flash => EdgeGlow.Value;
+
+    private static Color FlashPixel(int px, int py)
+    {
+        float k = (float)Size / FlashSize;
+        float x = ((px + 0.5f) * k) - Centre;
+        float y = ((py + 0.5f) * k) - Centre;
+        float r = MathF.Sqrt((x * x) + (y * y));
+        float inside = LensRadius - RimWidth - r;
+        if (inside < 0f) return Color.Clear;
+        float glow = MathF.Exp(-inside / 38f);
+        return new Color(1f, 0.86f, 0.6f, 0.55f * glow);
+    }
 
     private static Sprite Draw(ScopeReticle reticle) =>
         Sprite.Generate("scope-" + reticle.ToString().ToUpperInvariant(), Size, Size, (x, y) => Pixel(reticle, x + 0.5f - Centre, y + 0.5f - Centre));
