@@ -35,6 +35,7 @@ public static class MissionHudBuilder
         var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
         var fire = FireButton(ui, hud);
         var (breath, breathFill) = BreathMeter(ui, hud);
+        UiBuilder.KeepFocusOff(hud);
         strip.GameObject.SetActive(false);
         zoomControl.SetActive(false);
         fire.GameObject.SetActive(false);
