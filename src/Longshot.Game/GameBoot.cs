@@ -17,7 +17,7 @@ public static class GameBoot
     public static Runtime Create(RuntimeOptions options)
     {
         var runtime = new Runtime(options);
-        State.GameHost.Current = runtime;
+        State.ActiveRuntime.Current = runtime;
         State.StoredRanges.Apply(runtime.Prefs, runtime.Log);
         // Read now, so the volumes and text size hold from the first frame; a fresh file gets every default.
         var player = Settings.PlayerSettings.For(runtime);

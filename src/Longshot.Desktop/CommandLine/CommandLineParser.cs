@@ -33,8 +33,6 @@ internal static class CommandLineParser
 
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
 
-    // Parsed already so the later work only has to lift the gate.
-
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
         ArgumentNullException.ThrowIfNull(args);

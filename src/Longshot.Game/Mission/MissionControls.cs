@@ -29,7 +29,6 @@ public sealed class MissionControls : Behaviour
     private float baseSensitivity;
     private float baseStickSpeed;
     private float ownFieldOfView = float.NaN;
-    private bool triggerHeld;
     private bool padTriggerWasPulled;
     private bool cursorFree;
     private bool holdingCursor;
@@ -123,12 +122,9 @@ public sealed class MissionControls : Behaviour
         ZoomBy(Ui.UnusedWheel + ZoomSteps(keys));
         ZoomSmoothly();
         bool padPulled = Input.GamepadConnected && Input.GetAxis(KeyBindings.PadFire) >= KeyBindings.TriggerPull;
-        bool pressed = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
+        bool pulled = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
         padTriggerWasPulled = padPulled;
-        if (pressed) triggerHeld = true;
-        if (!Input.GetMouseButton(KeyBindings.Fire) && !padPulled) triggerHeld = false;
-        if (handler is null) return;
-        if (pressed || (triggerHeld && handler.CurrentGun is { SemiAutomatic: true })) handler.Fire();
+        handler?.Trigger(pulled, Input.GetMouseButton(KeyBindings.Fire) || padPulled);
     }
 
     private float ZoomSteps(KeyTable keys)

@@ -35,6 +35,12 @@ public static class MissionHudBuilder
         var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
         var fire = FireButton(ui, hud);
         var (breath, breathFill) = BreathMeter(ui, hud);
+        var centreDot = Centred(ui, hud, "Centre Dot", 16f, HudSprites.CentreDot);
+        var marker = Centred(ui, hud, "Hit Marker", 48f, HudSprites.HitMarker);
+        var (banner, bannerText) = Banner(ui, hud);
+        var range = ui.Label(scope.GameObject, "Range", new Rect(380, 548, 160, 28), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
+        centreDot.GameObject.SetActive(false);
+        marker.GameObject.SetActive(false);
         UiBuilder.KeepFocusOff(hud);
         strip.GameObject.SetActive(false);
         zoomControl.SetActive(false);
@@ -53,6 +59,11 @@ public static class MissionHudBuilder
             Fire = fire,
             Breath = breath,
             BreathFill = breathFill,
+            CentreDot = centreDot,
+            HitMarker = marker,
+            HitBanner = banner,
+            HitBannerText = bannerText,
+            Range = range,
         };
     }
 
@@ -118,6 +129,20 @@ public static class MissionHudBuilder
         if (fire.Label is { } label) label.Rect = new Rect(8, 78, 112, 32);
         ui.Image(fire.GameObject, "Fire Sight", new Rect(32, 18, 64, 64), HudSprites.SightIcon);
         return fire;
+    }
+
+    /// <summary>A picture centred on the canvas, where the sights are.</summary>
+    private static Image Centred(UiBuilder ui, GameObject hud, string name, float size, Sprite sprite) =>
+        ui.Image(hud, name, new Rect((UiSystem.CanvasWidth - size) * 0.5f, (UiSystem.CanvasHeight - size) * 0.5f, size, size), sprite);
+
+    /// <summary>A slim strip under the target strip that names a hit and its distance.</summary>
+    private static (GameObject Banner, Label Text) Banner(UiBuilder ui, GameObject hud)
+    {
+        var banner = ui.Panel(hud, "Hit Banner", new Rect(496, 76, 288, 40), blocksPointer: false);
+        banner.AnimateOpen = false;
+        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, 256, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+        banner.GameObject.SetActive(false);
+        return (banner.GameObject, text);
     }
 
     private static (GameObject Group, Panel Fill) BreathMeter(UiBuilder ui, GameObject hud)

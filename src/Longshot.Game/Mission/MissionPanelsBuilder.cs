@@ -17,7 +17,7 @@ public static class MissionPanelsBuilder
     private static readonly Color Divider = Color.FromHex("#FFFFFF1F");
 
     /// <summary>What the panels say about the mission they are built for.</summary>
-    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target);
+    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target, string FailMessage);
 
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
@@ -102,7 +102,7 @@ public static class MissionPanelsBuilder
         Heading(ui, card, "Fail Heading", 480, "MISSION FAILED", UiPalette.Fail);
         ui.Label(card, "Fail Mission", new Rect(0, 80, 480, 28), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.FailureCause = ui.Label(card, "FailureCause", new Rect(40, 128, 400, 44), string.Empty, TypeSize.Button, TextAlign.MiddleCenter, bold: true);
-        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), MissionTexts.EscapedMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
+        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), mission.FailMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Killedtext = killed.GameObject;
         w.FailRestart = ui.Button(card, "FailRestartButton", new Rect(40, 280, 196, 56), "Restart");
         w.FailHome = ui.Button(card, "FailHomeButton", new Rect(244, 280, 196, 56), "Home", style: ButtonStyle.Secondary);

@@ -12,6 +12,7 @@ public sealed partial class SceneController
     private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
     private static readonly WaitSeconds CountStep = Wait.Seconds(0.000005f);
     private static readonly WaitSeconds EndWait = Wait.Seconds(EndWaitSeconds);
+    private static readonly WaitSeconds SightsHold = Wait.RealSeconds(SightsHoldSeconds);
 
     private Sequence? failing;
 
@@ -31,9 +32,7 @@ public sealed partial class SceneController
     private IEnumerator MissionComplete()
     {
         if (!misstarget) yield break;
-        SceneObjects.Hide(scopeee);
-        SceneObjects.Hide(shootbutton);
-        SceneObjects.Hide(zoomscrool);
+        StartSequence(PutSightsAway());
         if (SoundOn) PlayCue(gotit);
         misstarget = false;
         FullGameControllerScript.ended = true;
@@ -47,17 +46,30 @@ public sealed partial class SceneController
             AdsManager.Instance.ShowOrvelAds();
         }
 
-        if (headshot is not null) headshot.Text = headsh.ToString(CultureInfo.InvariantCulture);
-        if (achieved is not null) achieved.Text = normalsh.ToString(CultureInfo.InvariantCulture);
+        if (headshot is not null) headshot.Text = FullGameControllerScript.headsh.ToString(CultureInfo.InvariantCulture);
+        if (achieved is not null) achieved.Text = FullGameControllerScript.normalsh.ToString(CultureInfo.InvariantCulture);
         Log.Info(Prefs.GetInt(LevelsKey).ToString(CultureInfo.InvariantCulture) + "nana2");
         StartSequence(scoreanimation());
+    }
+
+    /// <summary>
+    /// The scope, the reticle and the controls stay up a moment in real time after the deciding hit, so the
+    /// player sees the shot land through the sights; then they go, and the view eases out of the zoom.
+    /// </summary>
+    private IEnumerator PutSightsAway()
+    {
+        yield return SightsHold;
+        SceneObjects.Hide(scopeee);
+        SceneObjects.Hide(shootbutton);
+        SceneObjects.Hide(zoomscrool);
+        if (gunZooom is not null) gunZooom.Zoom = false;
     }
 
     /// <summary>Counts the total up from 1, a step a frame, with a tick each step.</summary>
     private IEnumerator scoreanimation()
     {
         int counter = 0;
-        while (counter < totalscore)
+        while (counter < FullGameControllerScript.totalscore)
         {
             yield return CountStep;
             counter++;

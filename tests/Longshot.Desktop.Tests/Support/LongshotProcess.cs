@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 
 namespace Longshot.Desktop.Tests.Support;
@@ -18,17 +20,39 @@ internal static class LongshotProcess
 
     public static async Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = Redirected(underXvfb ? XvfbRun! : "dotnet");
-        if (underXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
+        if (!underXvfb) return await Finish(GameStart(Redirected("dotnet"), args, environment), args);
 
+        // xvfb-run -a picks "the first free display" by looking, so two runs started together can pick the same
+        // one and the second screen fails to start. Each run names its own display instead, and a display
+        // someone else took meanwhile is simply passed over for the next.
+        for (int attempt = 1; ; attempt++)
+        {
+            var start = Redirected(XvfbRun!);
+            foreach (var a in new[] { "-n", NextDisplay().ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            var result = await Finish(GameStart(start, args, environment), args);
+            if (attempt == DisplayAttempts || !result.Err.Contains(ScreenFailed, StringComparison.Ordinal)) return result;
+        }
+    }
+
+    private const int DisplayAttempts = 5;
+    private const string ScreenFailed = "Xvfb failed to start";
+
+    private static int display = 200 + (Environment.ProcessId % 400 * 64);
+
+    private static int NextDisplay()
+    {
+        int next = Interlocked.Increment(ref display);
+        while (File.Exists($"/tmp/.X{next}-lock")) next = Interlocked.Increment(ref display);
+        return next;
+    }
+
+    private static ProcessStartInfo GameStart(ProcessStartInfo start, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    {
         start.ArgumentList.Add(Assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LONGSHOT_DATA_DIR"] = null;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-        return await Finish(start, args);
+        return start;
     }
 
     /// <summary>Runs another program (one that starts the game itself) with the same care.</summary>

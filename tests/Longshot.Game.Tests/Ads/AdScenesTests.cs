@@ -159,7 +159,7 @@ public class AdScenesTests
         var t = MissionGame.Playing(0, ("Coins", coins), ("try", 1));
         FullGameControllerScript.success = true;
         Assert.True(t.Game.StepUntil(() => t.Runtime.Ui.Find<Button>(AdsSetup.MissionOfferName) is not null, 10 * 60));
-        SceneController.totalscore = totalscore;
+        FullGameControllerScript.totalscore = totalscore;
         t.Game.Step(40);
         return t;
     }

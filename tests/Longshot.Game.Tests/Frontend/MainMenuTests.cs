@@ -369,10 +369,9 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void CarModeButton_IsNotShown_WhileTheCarModeIsNotBuilt()
+    public void CarModeButton_IsOnTheMenu()
     {
         using var t = TestGame.Start(BuildOrder.MainMenue);
-        bool carMode = t.Runtime.Scenes.FindByName(BuildOrder.CarMenu) is not PlaceholderScene;
-        Assert.Equal(carMode, t.Runtime.FindIncludingInactive("CarModeButton") is not null);
+        Assert.NotNull(t.Runtime.FindIncludingInactive("CarModeButton"));
     }
 }

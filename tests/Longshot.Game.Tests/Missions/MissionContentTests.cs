@@ -208,7 +208,7 @@ public class MissionContentTests
             {
                 c.rules = rules;
                 c.when = CueTrigger.MissedShot;
-                c.sequence = nameof(TriggerScriptss.level4Count);
+                c.fail = TriggerScriptss.HostageKilled;
                 c.watched = taker;
             });
             w.Step(2);

@@ -1,13 +1,15 @@
 using Longshot.Engine.Storage;
 using Longshot.Game.State;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Mission.Hits;
 
 /// <summary>
 /// Each mission's kill rule, one table for the body receivers and one for the head receivers. A rule counts
-/// the kill, decides success, pays coins into "Coins" and sets the figures of the complete panel. The
-/// multi-target missions share one kill counter between both kinds of receiver, so whichever registers the
-/// deciding kill applies its own threshold and figures.
+/// the kill, pays coins into "Coins", sets the figures of the complete panel and, on the deciding kill, wins
+/// the mission with the shot that made it (after paying, so whoever hears of the win sees the final figures).
+/// The multi-target missions share one kill counter between both kinds of receiver, so whichever registers
+/// the deciding kill applies its own threshold and figures.
 /// </summary>
 public static class KillRules
 {
@@ -35,25 +37,25 @@ public static class KillRules
     };
 
     /// <summary>A body receiver's first bullet on a target; returns the coins paid (0 when none).</summary>
-    public static int Body(int mission, PreferenceStore prefs) => mission switch
+    public static int Body(int mission, PreferenceStore prefs, KillShot shot = default) => mission switch
     {
-        0 or 8 or 11 or 17 => Single(prefs, normal: 30, total: 30, bonus: 0),
-        1 or 2 or 3 or 4 or 18 => Single(prefs, normal: 50, total: 50, bonus: 0),
-        5 or 12 or 13 or 16 or 19 => CountedBody(prefs, kills: 3, normal: 150, fallback: 150),
-        6 or 9 or 10 or 14 or 15 => CountedBody(prefs, kills: 5, normal: 200, fallback: 200),
-        7 => Mission7Body(prefs),
+        0 or 8 or 11 or 17 => Single(prefs, shot, normal: 30, total: 30, bonus: 0),
+        1 or 2 or 3 or 4 or 18 => Single(prefs, shot, normal: 50, total: 50, bonus: 0),
+        5 or 12 or 13 or 16 or 19 => CountedBody(prefs, shot, kills: 3, normal: 150, fallback: 150),
+        6 or 9 or 10 or 14 or 15 => CountedBody(prefs, shot, kills: 5, normal: 200, fallback: 200),
+        7 => Mission7Body(prefs, shot),
         _ => 0,
     };
 
     /// <summary>A head receiver's first bullet on a target; returns the coins paid (0 when none).</summary>
-    public static int Head(int mission, PreferenceStore prefs) => mission switch
+    public static int Head(int mission, PreferenceStore prefs, KillShot shot = default) => mission switch
     {
-        0 or 8 or 17 => Single(prefs, normal: 30, total: 50, bonus: 20),
-        1 or 2 or 3 or 4 or 11 or 18 => Single(prefs, normal: 50, total: 70, bonus: 20),
-        7 => Single(prefs, normal: 100, total: 140, bonus: 20),
-        5 or 12 or 13 or 16 or 19 => CountedHead(prefs, kills: 3, normal: 150, firstTotal: 170, lastTotal: 210),
-        6 or 10 or 14 or 15 => CountedHead(prefs, kills: 5, normal: 200, firstTotal: 220, lastTotal: 300),
-        9 => CountedHead(prefs, kills: 4, normal: 200, firstTotal: 220, lastTotal: 300),
+        0 or 8 or 17 => Single(prefs, shot, normal: 30, total: 50, bonus: 20),
+        1 or 2 or 3 or 4 or 11 or 18 => Single(prefs, shot, normal: 50, total: 70, bonus: 20),
+        7 => Single(prefs, shot, normal: 100, total: 140, bonus: 20),
+        5 or 12 or 13 or 16 or 19 => CountedHead(prefs, shot, kills: 3, normal: 150, firstTotal: 170, lastTotal: 210),
+        6 or 10 or 14 or 15 => CountedHead(prefs, shot, kills: 5, normal: 200, firstTotal: 220, lastTotal: 300),
+        9 => CountedHead(prefs, shot, kills: 4, normal: 200, firstTotal: 220, lastTotal: 300),
         _ => 0,
     };
 
@@ -64,65 +66,65 @@ public static class KillRules
         return prefs.AddToBalance(CoinsKey, coins);
     }
 
-    private static int Single(PreferenceStore prefs, int normal, int total, int bonus)
+    private static int Single(PreferenceStore prefs, KillShot shot, int normal, int total, int bonus)
     {
-        FullGameControllerScript.success = true;
-        SceneController.normalsh = normal;
-        SceneController.totalscore = total;
+        FullGameControllerScript.normalsh = normal;
+        FullGameControllerScript.totalscore = total;
         Pay(prefs, total);
-        SceneController.headsh = bonus;
+        FullGameControllerScript.headsh = bonus;
+        shot.Wins();
         return total;
     }
 
-    private static int CountedBody(PreferenceStore prefs, int kills, int normal, int fallback)
+    private static int CountedBody(PreferenceStore prefs, KillShot shot, int kills, int normal, int fallback)
     {
         FullGameControllerScript.EnemyCount++;
         if (FullGameControllerScript.EnemyCount < kills) return 0;
-        return DecideByBody(prefs, normal, fallback);
+        return DecideByBody(prefs, shot, normal, fallback);
     }
 
-    private static int Mission7Body(PreferenceStore prefs)
+    private static int Mission7Body(PreferenceStore prefs, KillShot shot)
     {
         FullGameControllerScript.EnemyCount++;
         if (FullGameControllerScript.EnemyCount != 2) return 0;
-        return DecideByBody(prefs, normal: 100, fallback: 50);
+        return DecideByBody(prefs, shot, normal: 100, fallback: 50);
     }
 
     /// <summary>A deciding body kill pays the running total again when head kills came first, else its own figure.</summary>
-    private static int DecideByBody(PreferenceStore prefs, int normal, int fallback)
+    private static int DecideByBody(PreferenceStore prefs, KillShot shot, int normal, int fallback)
     {
-        FullGameControllerScript.success = true;
         FullGameControllerScript.headshoot = 0;
         FullGameControllerScript.EnemyCount = 0;
-        SceneController.normalsh = normal;
-        if (SceneController.totalscore >= 1)
+        FullGameControllerScript.normalsh = normal;
+        int paid = FullGameControllerScript.totalscore;
+        if (paid < 1)
         {
-            Pay(prefs, SceneController.totalscore);
-            return SceneController.totalscore;
+            paid = fallback;
+            FullGameControllerScript.totalscore = fallback;
+            FullGameControllerScript.headsh = 0;
         }
 
-        SceneController.totalscore = fallback;
-        Pay(prefs, fallback);
-        SceneController.headsh = 0;
-        return fallback;
+        Pay(prefs, paid);
+        shot.Wins();
+        return paid;
     }
 
     /// <summary>Every head kill pays a rising total at once: 20 more for each head kill before it, up to the last figure.</summary>
-    private static int CountedHead(PreferenceStore prefs, int kills, int normal, int firstTotal, int lastTotal)
+    private static int CountedHead(PreferenceStore prefs, KillShot shot, int kills, int normal, int firstTotal, int lastTotal)
     {
         FullGameControllerScript.headshoot++;
         FullGameControllerScript.EnemyCount++;
-        SceneController.headsh += 20;
+        FullGameControllerScript.headsh += 20;
         int total = firstTotal + (20 * (FullGameControllerScript.headshoot - 1));
-        SceneController.totalscore = total > lastTotal ? lastTotal : total;
-        Pay(prefs, SceneController.totalscore);
-        int paid = SceneController.totalscore;
+        FullGameControllerScript.totalscore = total > lastTotal ? lastTotal : total;
+        Pay(prefs, FullGameControllerScript.totalscore);
+        int paid = FullGameControllerScript.totalscore;
         if (FullGameControllerScript.EnemyCount >= kills)
         {
-            FullGameControllerScript.success = true;
-            SceneController.normalsh = normal;
+            FullGameControllerScript.normalsh = normal;
             FullGameControllerScript.headshoot = 0;
             FullGameControllerScript.EnemyCount = 0;
+            shot.Wins();
         }
 
         return paid;
