@@ -327,12 +327,14 @@ public class MainMenuTests
 
         t.Click("SoundSwitch");
         t.Click("MusicSwitch");
+        t.Click("SettingsTab Game");
         t.Click("BloodSwitch");
         Assert.Equal([1, 1, 1], new[] { "Sound", "Sound1", "blood" }.Select(t.Prefs.GetInt));
         Assert.False(menu.Audioo!.GetComponent<Image>()!.Enabled);
         Assert.False(menu.music1!.GetComponent<Image>()!.Enabled);
         Assert.False(music.Enabled);
 
+        t.Click("SettingsTab Sound");
         t.Click("MusicSwitch");
         Assert.Equal(0, t.Prefs.GetInt("Sound1"));
         Assert.True(music.Enabled);
@@ -368,6 +370,7 @@ public class MainMenuTests
     {
         using var t = TestGame.Start(BuildOrder.MainMenue);
         t.Click("SettingsButton");
+        t.Click("SettingsTab Game");
         t.Click(button);
         Assert.Equal(new System.Uri(link), t.Runtime.App.OpenedLinks.Single());
     }
