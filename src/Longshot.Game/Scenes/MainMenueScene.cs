@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
 using Longshot.Game.Settings;
@@ -19,7 +21,9 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public sealed partial class MainMenueScene : Scene
 {
-    public const int MissionCount = 20;
+    /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
+    public static int MissionCount => MissionCatalog.Count;
+
     public const int MissionColumns = 5;
 
     /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
@@ -55,8 +59,8 @@ public sealed partial class MainMenueScene : Scene
             menu.maincam = cam;
             menu.musicc = music;
             menu.selected = Furthest;
-            menu.levelIntro.AddRange(MissionTexts.Briefings);
-            menu.levelTitles.AddRange(MissionTexts.Titles);
+            menu.levelIntro.AddRange(MissionCatalog.All.Select(m => m.Briefing));
+            menu.levelTitles.AddRange(MissionCatalog.All.Select(m => m.Title));
 
             w = new MenuWidgets(runtime);
             canvas = w.Ui.Canvas("Menu Canvas");
@@ -64,6 +68,7 @@ public sealed partial class MainMenueScene : Scene
             var (coins, diamonds) = w.Balances(canvas, "Menu");
 
             BuildMenuPanel();
+            BuildVersionLabel();
             BuildMissionList();
             BuildSettings();
             BuildRifles();
@@ -129,7 +134,7 @@ public sealed partial class MainMenueScene : Scene
                 var number = button.Label!;
                 number.Rect = new Rect(16, 8, 80, 40);
                 number.Alignment = TextAlign.MiddleLeft;
-                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionTexts.Title(i), TextAlign.TopLeft, UiPalette.Text);
+                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionCatalog.All[i].Title, TextAlign.TopLeft, UiPalette.Text);
                 title.Wrap = true;
                 var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + i.ToString(CultureInfo.InvariantCulture), new Rect(bw - 40, 12, 24, 24), MenuArt.Lock);
                 var badge = button.GameObject.AddComponent<LockBadge>();
