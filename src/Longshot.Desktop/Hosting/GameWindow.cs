@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Longshot.Desktop.CommandLine;
+using Longshot.Desktop.Platform;
 using Raylib_cs;
 
 namespace Longshot.Desktop.Hosting;
@@ -54,6 +55,7 @@ internal sealed class GameWindow : IDisposable
 
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL 3.3 driver.");
         var window = new GameWindow();
+        IconImages.SetOnWindow();
         // Escape belongs to the game (it is the back key), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);

@@ -68,6 +68,7 @@ public sealed partial class MainMenueScene : Scene
             var (coins, diamonds) = w.Balances(canvas, "Menu");
 
             BuildMenuPanel();
+            BuildVersionLabel();
             BuildMissionList();
             BuildSettings();
             BuildRifles();

@@ -25,6 +25,18 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void MenuPanel_ShowsTheVersion_InTheBottomRightCorner()
+    {
+        using var t = TestGame.Start(BuildOrder.MainMenue);
+        var menu = t.Get<MainMenu>();
+        var label = t.Game.Find(MainMenueScene.VersionLabelName)!.GetComponent<Label>()!;
+        Assert.Equal("v" + GameVersion.Current, label.Text);
+        Assert.Same(menu.menuPanel, label.Transform.Parent!.GameObject);
+        Assert.Equal(UiSystem.CanvasWidth - 32f, label.Rect.X + label.Rect.Width);
+        Assert.Equal(UiSystem.CanvasHeight - 32f, label.Rect.Y + label.Rect.Height);
+    }
+
+    [Fact]
     public void LaterStart_GrantsNothingMore()
     {
         using var t = TestGame.Start(BuildOrder.MainMenue, ("try", 1), ("Coins", 120), ("Diamonds", 3));
