@@ -58,6 +58,8 @@ public sealed partial class SceneController
     /// </summary>
     private IEnumerator PutSightsAway()
     {
+        // A ride on the bullet comes first; the sights are back when it ends, and hold from then.
+        while (bulletCamera is { Riding: true }) yield return NextFrame;
         yield return SightsHold;
         SceneObjects.Hide(scopeee);
         SceneObjects.Hide(shootbutton);

@@ -85,7 +85,9 @@ public sealed class GamePlayScene : Scene
         rig.Zoom.scopeee = widgets.Scope;
         WireControls(rig, widgets, controller);
         Bind(widgets, controller, rig);
-        Hud(runtime, rig, widgets, played);
+        var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
+        controller.bulletCamera = ride;
+        Hud(runtime, rig, widgets, played, ride);
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>
@@ -299,7 +301,7 @@ public sealed class GamePlayScene : Scene
         });
     }
 
-    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played)
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride)
     {
         var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
         hud.controls = rig.Controls;
@@ -320,6 +322,7 @@ public sealed class GamePlayScene : Scene
         moment.marker = w.HitMarker;
         moment.banner = w.HitBanner;
         moment.bannerText = w.HitBannerText;
+        moment.bulletCamera = ride;
     }
 
     /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>
