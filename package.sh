@@ -9,7 +9,6 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
-unset DOTNET_ROOT_X64 || true
 
 version=$(sed -n 's:.*<Version>\([^<]*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 [ -n "$version" ] || { echo "package.sh: no <Version> in Directory.Build.props" >&2; exit 1; }
@@ -85,8 +84,9 @@ if [ "$linux_status" -eq 0 ]; then
     install -m 644 "$pub/libraylib.so" "$root/usr/lib/longshot/libraylib.so"
     install -m 755 packaging/longshot.sh "$root/usr/games/longshot"
     install -m 644 packaging/longshot.desktop "$root/usr/share/applications/longshot.desktop"
-    for size in 48 128 256; do
-      install -D -m 644 "$icons/longshot-$size.png" "$root/usr/share/icons/hicolor/${size}x${size}/apps/longshot.png"
+    for png in "$icons"/longshot-*.png; do
+      size=${png##*-} size=${size%.png}
+      install -D -m 644 "$png" "$root/usr/share/icons/hicolor/${size}x${size}/apps/longshot.png"
     done
     awk -v version="$version" -f packaging/manpage.awk README.md | gzip -9n >"$root/usr/share/man/man6/longshot.6.gz"
     chmod 644 "$root/usr/share/man/man6/longshot.6.gz"

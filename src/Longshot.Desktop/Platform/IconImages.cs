@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Runtime.InteropServices;
+using System.Threading.Tasks;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Content.Menu;
 using Raylib_cs;
@@ -14,10 +15,16 @@ internal static class IconImages
     /// <summary>The file one size is written to: longshot-48.png, longshot-128.png, longshot-256.png.</summary>
     public static string FileName(int size) => string.Create(CultureInfo.InvariantCulture, $"longshot-{size}.png");
 
+    /// <summary>
+    /// Paints every size on a worker thread: about a tenth of a second that would otherwise hold up the first
+    /// frame, done while the window and its GL context open.
+    /// </summary>
+    public static Task<Sprite[]> DrawInBackground() => Task.Run(() => Array.ConvertAll(GameIcon.Sizes, GameIcon.Draw));
+
     /// <summary>Gives the open window every size; the desktop picks the one it shows (Wayland ignores it).</summary>
-    public static unsafe void SetOnWindow()
+    public static unsafe void SetOnWindow(Sprite[] sprites)
     {
-        var sprites = Array.ConvertAll(GameIcon.Sizes, GameIcon.Draw);
+        ArgumentNullException.ThrowIfNull(sprites);
         var pins = new GCHandle[sprites.Length];
         Image* images = stackalloc Image[sprites.Length];
         try

@@ -41,6 +41,7 @@ public static class MissionHudBuilder
         var range = ui.Label(scope.GameObject, "Range", new Rect(380, 548, 160, 28), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
         centreDot.GameObject.SetActive(false);
         marker.GameObject.SetActive(false);
+        UiBuilder.KeepFocusOff(hud);
         strip.GameObject.SetActive(false);
         zoomControl.SetActive(false);
         fire.GameObject.SetActive(false);

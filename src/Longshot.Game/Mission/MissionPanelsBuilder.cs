@@ -16,7 +16,10 @@ public static class MissionPanelsBuilder
     private static readonly Color Divider = Color.FromHex("#FFFFFF1F");
 
     /// <summary>What the panels say about the mission they are built for.</summary>
-    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target, string FailMessage);
+    /// <summary>The complete panel's note in a player's own mission, which pays nothing.</summary>
+    public const string PlayersNote = "Your own mission: it pays no coins.";
+
+    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target, string FailMessage, bool Players = false);
 
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
@@ -89,7 +92,7 @@ public static class MissionPanelsBuilder
         w.Total = ui.Label(card, "Total", new Rect(280, 252, 160, 56), "0", TypeSize.Heading, TextAlign.MiddleRight, UiPalette.Coins, bold: true);
         w.Next = ui.Button(card, "NextButton", new Rect(40, 336, 196, 56), "Next");
         w.CompleteHome = ui.Button(card, "CompleteHomeButton", new Rect(244, 336, 196, 56), "Home", style: ButtonStyle.Secondary);
-        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), mission.Players ? PlayersNote : "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.CompletePanel = dimmer;
         dimmer.SetActive(false);
     }

@@ -65,12 +65,13 @@ public sealed class GamePlayScene : Scene
         rig.Gun.BulletSpace = WorldSpace(city);
         var widgets = MissionHudBuilder.Build(ui, ScopeSprites.Of(ScopeReticle.Plain));
         var label = new MissionPanelsBuilder.MissionLabel(mission, played?.Title ?? string.Empty, area.Place,
-            area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", played?.Target ?? string.Empty, played?.FailMessage ?? string.Empty);
+            area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", played?.Target ?? string.Empty, played?.FailMessage ?? string.Empty, played?.IsPlayers ?? false);
         MissionPanelsBuilder.Build(ui, widgets, label);
         var rules = Mission.Rules.RuleHudBuilder.Build(runtime, widgets.TargetStrip.Transform.Parent!.GameObject, widgets.FailureCause);
         var casts = Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
         world.AddComponent<Mission.Hits.Hit_Normal>();
-        Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
+        // The video that pays a mission's coins again is no offer where the mission pays none.
+        if (played is not { IsPlayers: true }) Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
         foreach (var cast in casts) cast.score = score;

@@ -7,6 +7,7 @@ using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -244,7 +245,7 @@ public class MainMenuTests
         Assert.True(t.Game.Logged("click"));
         t.Click("Mission 0");
         Assert.True(TestGame.Shown(menu.objectives));
-        Assert.Equal(MissionTexts.Briefings[0], menu.msgTxt!.Text);
+        Assert.Equal(MissionCatalog.All[0].Briefing, menu.msgTxt!.Text);
         t.Click("MissionsBackButton");
         Assert.False(TestGame.Shown(menu.levelSelection));
         Assert.False(menu.missionStartBtn!.ActiveSelf);
@@ -273,7 +274,7 @@ public class MainMenuTests
         t.Click("StartMissionButton");
         var menu = t.Get<MainMenu>();
         Assert.True(TestGame.Shown(menu.loadingPanel));
-        Assert.Equal(MissionTexts.Titles[3], menu.loadingTitle!.Text);
+        Assert.Equal(MissionCatalog.All[3].Title, menu.loadingTitle!.Text);
         t.Step(290);
         Assert.Equal(BuildOrder.MainMenue, t.Game.SceneName);
         t.Step(15);
@@ -326,12 +327,14 @@ public class MainMenuTests
 
         t.Click("SoundSwitch");
         t.Click("MusicSwitch");
+        t.Click("SettingsTab Game");
         t.Click("BloodSwitch");
         Assert.Equal([1, 1, 1], new[] { "Sound", "Sound1", "blood" }.Select(t.Prefs.GetInt));
         Assert.False(menu.Audioo!.GetComponent<Image>()!.Enabled);
         Assert.False(menu.music1!.GetComponent<Image>()!.Enabled);
         Assert.False(music.Enabled);
 
+        t.Click("SettingsTab Sound");
         t.Click("MusicSwitch");
         Assert.Equal(0, t.Prefs.GetInt("Sound1"));
         Assert.True(music.Enabled);
@@ -367,6 +370,7 @@ public class MainMenuTests
     {
         using var t = TestGame.Start(BuildOrder.MainMenue);
         t.Click("SettingsButton");
+        t.Click("SettingsTab Game");
         t.Click(button);
         Assert.Equal(new System.Uri(link), t.Runtime.App.OpenedLinks.Single());
     }

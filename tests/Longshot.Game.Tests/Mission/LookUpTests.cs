@@ -4,6 +4,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Game.Content.City;
 using Longshot.Kits.Shooting;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -21,7 +22,7 @@ public class LookUpTests
     public void LookingTwentyDegreesUp_RightAfterTheFirstShot_ShowsNothingAcrossTheMiddleOfTheView(int mission)
     {
         using var t = MissionGame.Start(mission);
-        Assert.Contains(FiringPositions.For(mission).District, new[] { District.PeaceLand, District.Stronghold });
+        Assert.Contains(MissionCatalog.All[mission].Area.District, new[] { District.PeaceLand, District.Stronghold });
         var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
 
         // The player may press fire the moment the rifle comes up, before its first frame has run.

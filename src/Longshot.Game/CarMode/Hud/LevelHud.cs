@@ -24,6 +24,8 @@ public static class LevelHud
         var controls = w.Group(canvas, "Driving Controls", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         Readouts(w, canvas, controls, gc, levelTitle);
         Controls(w, controls, gc);
+        // The driving screen is driven by its keys and pad; only the panels over it take the focus.
+        Content.Interface.UiBuilder.KeepFocusOff(canvas);
         var pause = Panels(w, canvas, gc);
         var keys = canvas.AddComponent<LevelKeys>();
         keys.controller = gc;
