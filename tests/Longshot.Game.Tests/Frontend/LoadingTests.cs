@@ -63,6 +63,16 @@ public class LoadingTests
     }
 
     [Fact]
+    public void LoadingScreen_LeftBeforeItsWait_DoesNotMoveTheNextSceneOn()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        t.Step(60);
+        t.Runtime.Scenes.Load(BuildOrder.Levels);
+        t.Step(6 * 60);
+        Assert.Equal(BuildOrder.Levels, t.Game.SceneName);
+    }
+
+    [Fact]
     public void DontDestroy_KeepsItsObject_OneCopyPerVisit()
     {
         using var t = TestGame.Start(BuildOrder.Levels);
