@@ -17,15 +17,19 @@ public static class GameBoot
     public static Runtime Create(RuntimeOptions options)
     {
         var runtime = new Runtime(options);
-        State.GameHost.Current = runtime;
+        State.ActiveRuntime.Current = runtime;
         State.StoredRanges.Apply(runtime.Prefs, runtime.Log);
+        // Read now, so the volumes and text size hold from the first frame; a fresh file gets every default.
+        var player = Settings.PlayerSettings.For(runtime);
         if (!runtime.Settings.Existed)
         {
             Frontend.GameSettings.WriteDefaults(runtime.Settings);
-            Settings.PlayerSettings.For(runtime).WriteDefaults();
+            player.WriteDefaults();
             runtime.Settings.Save();
         }
 
+        // The car mode is not advertised inside the car mode: there the house advert is the missions'.
+        Kits.AdServices.HouseAdvert.ChooseWith(runtime, () => BuildOrder.IsCarMode(runtime.Scenes.ActiveName) ? Kits.AdServices.HouseAdvert.Missions : Kits.AdServices.HouseAdvert.StuntDrive);
         runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
         foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
         return runtime;

@@ -7,6 +7,7 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Logging;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Storage;
+using Longshot.Engine.UI;
 using Longshot.Game.State;
 
 namespace Longshot.Game;
@@ -140,6 +141,22 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public void MoveMouse(Vector2 windowPosition) => Runtime.Input.SetMousePosition(windowPosition);
+
+    /// <summary>
+    /// Points the mouse at the middle of the widget of that name and clicks it, press on one frame and release
+    /// on the next, as a player's hand would: unlike <see cref="Click"/> it goes through the pointer, so a
+    /// cursor held for mouse look, or a panel over the widget, stops it as it stops the player.
+    /// </summary>
+    public void PointAndClick(string objectName)
+    {
+        var widget = Runtime.Ui.Find<Widget>(objectName) ?? throw new InvalidOperationException($"No live widget named '{objectName}'.");
+        var rect = widget.CanvasRect;
+        MoveMouse(Runtime.Ui.CanvasToWindow(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f))));
+        Runtime.Input.SetMouseButton(MouseButton.Left, true);
+        Step(1);
+        Runtime.Input.SetMouseButton(MouseButton.Left, false);
+        Step(1);
+    }
 
     public bool Logged(string text) => Runtime.Log.Contains(text);
 

@@ -18,19 +18,21 @@ internal static class CommandLineParser
     public const int MaxWidth = 7680;
     public const int MinHeight = 240;
     public const int MaxHeight = 4320;
-    public const int MissionCount = 20;
+
+    /// <summary>How many built-in missions there are: as many as the game's mission files.</summary>
+    public static int MissionCount => Longshot.Game.Content.Missions.MissionCatalog.Count;
 
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C]";
+        "                [--car-level K] [--car C]\n" +
+        "       longshot --check-mission FILE\n" +
+        "       longshot --version";
 
     /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
     public const int EchoLength = 64;
 
     private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
-
-    // Parsed already so the later work only has to lift the gate.
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
@@ -76,7 +78,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -99,6 +101,10 @@ internal static class CommandLineParser
             case "--autoplay":
                 if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
+                return null;
+            case "--check-mission":
+                if (string.IsNullOrWhiteSpace(value)) return "--check-mission needs a mission file.";
+                o = o with { CheckMission = value };
                 return null;
             case "--seed":
                 if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{Echo(value)}'.";
@@ -148,6 +154,7 @@ internal static class CommandLineParser
 
     private static string? CheckCombination(LaunchOptions o, HashSet<string> seen)
     {
+        if (o.CheckMission is not null && seen.Count > 1) return "--check-mission only checks a file, so it takes no other option.";
         if (o.Scene is not null && o.Mission is not null) return "--scene and --mission cannot be used together.";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window, so it cannot be used with --headless.";

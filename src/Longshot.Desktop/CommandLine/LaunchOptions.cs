@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
 
     public int? Mission { get; init; }
 
+    /// <summary>A mission file to check, and only check; the run ends with its verdict.</summary>
+    public string? CheckMission { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

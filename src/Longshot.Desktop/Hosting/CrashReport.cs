@@ -34,8 +34,6 @@ internal sealed class CrashReport
     /// <summary>The running game, once there is one: its scene, frame and store go into the report.</summary>
     public Runtime? Runtime { get; set; }
 
-    public TextWriter Stderr => stderr;
-
     /// <summary>Writes the report and the store; returns the exit code. A second crash while reporting adds nothing.</summary>
     public int Write(Exception error)
     {

@@ -50,7 +50,7 @@ internal static class GameHost
                 OpenLogFile(log, path);
                 try
                 {
-                    return options.Headless ? RunHeadless(options, path, log, stdout, crash) : RunWindowed(options, path, log, stdout, crash);
+                    return options.Headless ? RunHeadless(options, path, log, (stdout, stderr), crash) : RunWindowed(options, path, log, (stdout, stderr), crash);
                 }
                 catch (Exception e)
                 {
@@ -87,18 +87,18 @@ internal static class GameHost
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, string path, Log log, TextWriter stdout, CrashReport crash)
+    private static int RunHeadless(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend());
         crash.Runtime = runtime;
         var stats = new FrameStats(options.Frames);
         HeadlessLoop.Run(runtime, options, stats);
-        return Finish(runtime, options, stats, stdout, crash.Stderr);
+        return Finish(runtime, options, stats, console.Out, console.Err);
     }
 
-    private static int RunWindowed(LaunchOptions options, string path, Log log, TextWriter stdout, CrashReport crash)
+    private static int RunWindowed(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
-        var stderr = crash.Stderr;
+        var (stdout, stderr) = console;
         GameWindow window;
         try
         {

@@ -8,7 +8,8 @@ namespace Longshot.Desktop.Hosting;
 /// <summary>
 /// SIGTERM and SIGINT (Ctrl+C) end the game as its own Quit does: the signal only raises a flag, and the
 /// frame loop turns it into a quit on its own thread, so scripts see the quit in one more frame (a pending
-/// reward is paid), the store is written and the data folder's lock released on the way out.
+/// reward is paid), the store is written and the data folder's lock released on the way out. A second signal
+/// ends the process at once.
 /// </summary>
 internal static class QuitSignals
 {
@@ -37,8 +38,9 @@ internal static class QuitSignals
 
     private static void OnSignal(PosixSignalContext context)
     {
-        // Left to the system, the process would end at once, before the store is written.
-        context.Cancel = true;
+        // Left to the system, the process would end at once, before the store is written. A second signal
+        // is left to it, so a game stuck in a frame can still be stopped.
+        context.Cancel = !Received;
         signalName = context.Signal.ToString();
         Volatile.Write(ref received, 1);
     }

@@ -26,6 +26,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
+    private readonly DisplayControl display;
     private readonly SaveNotice saveNotice;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
@@ -39,6 +40,7 @@ internal sealed class WindowedLoop : IDisposable
         ui = new UiRenderer(fonts);
         saveNotice = new SaveNotice(fonts);
         runtime.Ui.TextMeasurer = fonts;
+        display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
     }
 
     /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
@@ -55,6 +57,9 @@ internal sealed class WindowedLoop : IDisposable
             float delta = options.Frames is null ? (float)(FrameStats.Milliseconds(previous, start) / 1000.0) : HeadlessLoop.FrameSeconds;
             previous = start;
             window.HandleKeys();
+            window.ApplyIconOnceDrawn();
+            if (window.DisplayToggleRequested) display.ToggleBorderless();
+            display.Update();
             input.Update(runtime.Input);
 
             // Closing the window quits as the game's own Quit does: scripts see it this frame, before the last write.

@@ -39,11 +39,13 @@ internal sealed class UiRenderer : IDisposable
         var ui = runtime.Ui;
         scale = ui.Scale;
         offset = ui.Offset;
+        if (!ui.WorldInBars) DrawBars(runtime.Input.WindowSize);
         var list = ui.DrawList;
         int overlay = ui.OverlayIndex;
         for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
         DrawImmediateLabels(runtime.Gui);
         for (int i = overlay; i < list.Count; i++) DrawWidget(list[i]);
+        if (ui.FocusVisible && ui.Focused is { } focused) DrawFocusRing(focused);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -75,6 +77,37 @@ internal sealed class UiRenderer : IDisposable
             case Toggle t:
                 DrawToggle(t, k, alpha);
                 break;
+        }
+    }
+
+    /// <summary>The amber ring of the keys' and pad's focus, a little outside the widget, over everything.</summary>
+    private void DrawFocusRing(Selectable focused)
+    {
+        const float Gap = 4f, Width = 3f;
+        float k = focused.CanvasScale * scale;
+        var r = ToWindow(focused.CanvasRect);
+        float grow = (Gap + Width) * k;
+        var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + (2f * grow), r.Height + (2f * grow));
+        float radius = ((focused is Button b ? b.CornerRadius : 8f) + Gap + Width) * k;
+        Border(ring, radius, Width * k, UiPalette.Primary, 1f);
+    }
+
+    /// <summary>Fills the window outside the canvas, left and right or above and below, in the bar colour.</summary>
+    private void DrawBars(Vector2 window)
+    {
+        var tint = Tint(UiSystem.BarColor, 1f);
+        float w = UiSystem.CanvasWidth * scale;
+        float h = UiSystem.CanvasHeight * scale;
+        if (offset.X >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, MathF.Ceiling(offset.X), window.Y), tint);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Floor(offset.X + w), 0f, window.X - MathF.Floor(offset.X + w), window.Y), tint);
+        }
+
+        if (offset.Y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, window.X, MathF.Ceiling(offset.Y)), tint);
+            Raylib.DrawRectangleRec(new Rectangle(0f, MathF.Floor(offset.Y + h), window.X, window.Y - MathF.Floor(offset.Y + h)), tint);
         }
     }
 

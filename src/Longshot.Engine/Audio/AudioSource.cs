@@ -31,6 +31,9 @@ public sealed class AudioSource : Component
     /// <summary>Whether the main clip loops; takes effect from the next <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Plays on the music channel, under the player's music volume; everything else is an effect.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>0..1, applied to the main clip and every one-shot while they play.</summary>
     public float Volume
     {

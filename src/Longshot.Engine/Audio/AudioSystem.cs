@@ -28,6 +28,9 @@ public sealed class AudioSystem : IDisposable
     private readonly HashSet<AudioClip> loadedClips = new(ReferenceEqualityComparer.Instance);
     private int nextSerial = 1;
     private float listenerVolume = 1f;
+    private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     internal AudioSystem(Runtime runtime, IAudioBackend? backend)
     {
@@ -41,7 +44,7 @@ public sealed class AudioSystem : IDisposable
 
         if (silent is not null) silent.FrameSource ??= () => runtime.Time.FrameCount;
         Backend = backend;
-        Backend.SetMasterVolume(listenerVolume);
+        Backend.SetMasterVolume(listenerVolume * masterVolume);
         runtime.SceneUnloaded += StopFreeVoices;
     }
 
@@ -58,8 +61,36 @@ public sealed class AudioSystem : IDisposable
             value = Math.Clamp(value, 0f, 1f);
             if (value == listenerVolume) return;
             listenerVolume = value;
-            Backend.SetMasterVolume(value);
+            Backend.SetMasterVolume(value * masterVolume);
         }
+    }
+
+    /// <summary>The player's master volume, 0..1, under the listener's volume; the device hears both multiplied.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            if (float.IsNaN(value)) return;
+            value = Math.Clamp(value, 0f, 1f);
+            if (value == masterVolume) return;
+            masterVolume = value;
+            Backend.SetMasterVolume(listenerVolume * value);
+        }
+    }
+
+    /// <summary>The player's volume of the music channel (sources marked <see cref="AudioSource.IsMusic"/>), 0..1.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? musicVolume : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume of every other sound, 0..1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? effectsVolume : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The listener spatial sounds are heard from: the live one enabled last, or null.</summary>
@@ -175,9 +206,9 @@ public sealed class AudioSystem : IDisposable
         return 1f - ((distance - minDistance) / (maxDistance - minDistance));
     }
 
-    private static float EffectiveVolume(ref Voice v, bool hasListener, Vector3 ear)
+    private float EffectiveVolume(ref Voice v, bool hasListener, Vector3 ear)
     {
-        float volume = v.Scale;
+        float volume = v.Scale * (v.Source is { IsMusic: true } ? musicVolume : effectsVolume);
         bool spatial = v.Spatial;
         float min = v.MinDistance, max = v.MaxDistance;
         var source = v.Source;

@@ -43,4 +43,7 @@ public sealed class AppServices
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The size of the screen the window is on, in pixels; the backend tells it, a headless run keeps 1920×1080.</summary>
+    public System.Numerics.Vector2 MonitorSize { get; set; } = new(1920, 1080);
 }

@@ -51,7 +51,7 @@ public sealed class Label : Widget
     {
         get
         {
-            var settings = new TextSettings(fontSize, minFontSize, Width, Height, Wrap, ShrinkToFit, Bold);
+            var settings = new TextSettings(fontSize * Runtime.Ui.TextScale, minFontSize, Width, Height, Wrap, ShrinkToFit, Bold);
             layout.Update(text, settings, Runtime.Ui.TextMeasurer);
             return layout;
         }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.UI;
 
@@ -18,6 +19,7 @@ public sealed partial class UiSystem
     private readonly List<Widget> live = new(256);
     private readonly List<Widget> animating = new(32);
     private ITextMeasurer textMeasurer = EstimatedTextMeasurer.Instance;
+    private float textScale = 1f;
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -41,6 +43,22 @@ public sealed partial class UiSystem
             return new Vector2((size.X - (CanvasWidth * s)) * 0.5f, (size.Y - (CanvasHeight * s)) * 0.5f);
         }
     }
+
+    /// <summary>The player's text size as a factor of the type scale (a step down or up); labels still shrink to fit their boxes.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) && value > 0f ? value : textScale;
+    }
+
+    /// <summary>
+    /// The scene's world shows in the bars beside the canvas (a mission, a car level); otherwise the bars are
+    /// the panel colour, so a menu's backdrop never has sky above and below it. Each scene load clears it.
+    /// </summary>
+    public bool WorldInBars { get; set; }
+
+    /// <summary>The colour of the bars when the world does not show in them: the panel colour, opaque.</summary>
+    public static Color BarColor { get; } = UiPalette.Panel.WithAlpha(1f);
 
     /// <summary>Font metrics for wrapping and shrinking text; the desktop sets its real font here.</summary>
     public ITextMeasurer TextMeasurer
@@ -159,7 +177,10 @@ public sealed partial class UiSystem
         pressed = null;
         hovered = null;
         PointerWidget = null;
+        focused = null;
+        NavigationSuspended = false;
         UnusedWheel = 0f;
+        WorldInBars = false;
         MarkDrawListDirty();
     }
 

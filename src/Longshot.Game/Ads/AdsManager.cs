@@ -33,7 +33,7 @@ public sealed partial class AdsManager : Behaviour
     {
         get
         {
-            var runtime = GameHost.Current ?? throw new InvalidOperationException("The ad manager needs a running game.");
+            var runtime = ActiveRuntime.Current ?? throw new InvalidOperationException("The ad manager needs a running game.");
             if (instance is null || !instance.Exists || instance.Runtime != runtime) instance = Create(runtime);
             return instance;
         }

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.UI;
-using Longshot.Game.Mission;
+using Longshot.Game.State;
 using Longshot.Kits.AdServices.Primary;
 
 namespace Longshot.Game.Ads;
@@ -69,8 +69,8 @@ public sealed class Script : Behaviour
 
     public void RewardedAd_OnUserEarnedReward(object? sender, Reward args)
     {
-        added = SceneController.totalscore;
-        totalScoreA = Prefs.AddToBalance(CoinsKey, SceneController.totalscore);
+        added = FullGameControllerScript.totalscore;
+        totalScoreA = Prefs.AddToBalance(CoinsKey, FullGameControllerScript.totalscore);
     }
 
     public void RewardedAd_OnAdClosed(object? sender, EventArgs args)

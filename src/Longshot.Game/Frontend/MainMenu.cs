@@ -111,8 +111,8 @@ public sealed partial class MainMenu : Behaviour
 
     protected override void Update()
     {
-        // One press walks back one panel, however many frames the key is held.
-        if (Input.GetKeyDown(Key.Escape))
+        // One press walks back one panel, however many frames the key is held; the settings panel takes its own.
+        if (BackKey.Pressed(Input) && !Settings.SettingsPanel.IsOpenOn(Options))
         {
             playy();
             BackStep();

@@ -7,7 +7,7 @@ namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// A developer's aid for screenshots: once the menu has started, opens one of its panels by name
-/// ("missions", "settings", "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
+/// ("missions", "settings" or "settings N" for its page N, "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
 /// player's clicks would; on the mission selection screen, "mission N" picks mission N. Nothing happens
 /// without a name.
 /// </summary>
@@ -26,6 +26,13 @@ public sealed class PanelOpener : Behaviour
 
         var menu = GetComponent<MainMenu>();
         if (menu is null) return;
+        if (panel.StartsWith("settings ", StringComparison.Ordinal) && int.TryParse(panel.AsSpan(9), CultureInfo.InvariantCulture, out int page))
+        {
+            menu.Button_Click("Setting");
+            menu.Options?.GetComponent<Settings.SettingsPanel>()?.ShowPage(page);
+            return;
+        }
+
         switch (panel)
         {
             case "missions":

@@ -9,12 +9,50 @@ public static class HudSprites
 {
     private static readonly Lazy<Sprite> CoinSprite = new(() => Sprite.Generate("hud-coin", 48, 48, Coin));
     private static readonly Lazy<Sprite> SightSprite = new(() => Sprite.Generate("hud-sight", 64, 64, Sight));
+    private static readonly Lazy<Sprite> MarkerSprite = new(() => Sprite.Generate("hud-hit-marker", 48, 48, Marker));
+    private static readonly Lazy<Sprite> DotSprite = new(() => Sprite.Generate("hud-centre-dot", 16, 16, Dot));
 
     /// <summary>A gold coin with a darker ring.</summary>
     public static Sprite CoinIcon => CoinSprite.Value;
 
     /// <summary>A white sight: a ring with four ticks and a dot.</summary>
     public static Sprite SightIcon => SightSprite.Value;
+
+    /// <summary>Four short white strokes on the diagonals round an empty middle, with a dark edge; tint it.</summary>
+    public static Sprite HitMarker => MarkerSprite.Value;
+
+    /// <summary>A small white dot with a dark ring, so it reads on sky and street alike; tint it.</summary>
+    public static Sprite CentreDot => DotSprite.Value;
+
+    private static Color Marker(int px, int py)
+    {
+        float x = MathF.Abs(px + 0.5f - 24f);
+        float y = MathF.Abs(py + 0.5f - 24f);
+
+        // Distance across the diagonal stroke and how far along it from the middle.
+        float across = MathF.Abs(x - y) * 0.7071f;
+        float along = (x + y) * 0.7071f;
+        float stroke = along is > 8f and < 20f ? Coverage(across - 1.6f) : 0f;
+        float edge = along is > 7f and < 21f ? Coverage(across - 2.8f) : 0f;
+        return Edged(stroke, edge);
+    }
+
+    private static Color Dot(int px, int py)
+    {
+        float x = px + 0.5f - 8f;
+        float y = py + 0.5f - 8f;
+        float r = MathF.Sqrt((x * x) + (y * y));
+        return Edged(Coverage(r - 2.6f), Coverage(r - 4f));
+    }
+
+    /// <summary>White where the shape is, a dark rim where only its widened edge is: tints colour the white alone.</summary>
+    private static Color Edged(float shape, float edge)
+    {
+        if (shape >= edge) return Color.White.WithAlpha(shape);
+        float a = edge;
+        float white = shape / a;
+        return new Color(white, white, white, a * (0.55f + (0.45f * white)));
+    }
 
     private static Color Coin(int px, int py)
     {

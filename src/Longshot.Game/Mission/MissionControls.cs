@@ -23,11 +23,12 @@ public sealed class MissionControls : Behaviour
     public Slider? zoom;
     public GunHandler? handler;
     public LookController? look;
+    public SettingsPanel? settingsPanel;
 
     private PlayerSettings settings = null!;
     private float baseSensitivity;
     private float baseStickSpeed;
-    private bool triggerHeld;
+    private float ownFieldOfView = float.NaN;
     private bool padTriggerWasPulled;
     private bool cursorFree;
     private bool holdingCursor;
@@ -56,6 +57,7 @@ public sealed class MissionControls : Behaviour
     {
         ApplyLookSettings();
         if (controller is null || Input.Captured) return;
+        if (settingsPanel is not null && SettingsPanel.IsOpenOn(settingsPanel.GameObject)) return;
         var keys = settings.Keys;
         bool focusLost = wasFocused && !Input.WindowFocused;
         wasFocused = Input.WindowFocused;
@@ -65,21 +67,32 @@ public sealed class MissionControls : Behaviour
         }
         else if (SceneObjects.IsShown(controller.pausePanel))
         {
-            if (KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause)) resumeButton?.Click();
+            if (KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause) || PadDown(GamepadButton.FaceRight)) resumeButton?.Click();
         }
         else if (Playing)
         {
             bool pause = KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause) || (focusLost && settings.PauseOnFocusLoss);
-            if (pause) pauseButton?.Click();
+            if (pause) Pause();
             else Play(keys);
         }
 
-        HoldCursor(Playing && !cursorFree);
+        // An advert that came up with the click owns the cursor now, and gives back what it found.
+        if (!Input.Captured) HoldCursor(Playing && !cursorFree);
         bool breath = KeyTable.AnyHeld(Input, keys.Of(KeyAction.HoldBreath)) || (Input.GamepadConnected && Input.GetGamepadButton(KeyBindings.PadHoldBreath));
         if (look is not null && breath) look.BreathHoldTarget = 1f;
     }
 
     protected override void OnDisable() => HoldCursor(false);
+
+    /// <summary>
+    /// Whoever shows a panel owns the cursor: the rifle lets it go before the pause panel (and the advert
+    /// that may come with it) goes up, so the advert finds it free and leaves it free for the panel.
+    /// </summary>
+    private void Pause()
+    {
+        HoldCursor(false);
+        pauseButton?.Click();
+    }
 
     private bool PadDown(GamepadButton button) => Input.GamepadConnected && Input.GetGamepadButtonDown(button);
 
@@ -92,6 +105,15 @@ public sealed class MissionControls : Behaviour
         look.Sensitivity = baseSensitivity * factor;
         look.StickSpeed = baseStickSpeed * factor;
         look.InvertY = settings.InvertY;
+        ApplyFieldOfView();
+    }
+
+    /// <summary>The naked view widens or narrows to the player's field of view; the scope's zoom is left as it is.</summary>
+    private void ApplyFieldOfView()
+    {
+        if (handler?.CurrentGun is not { } gun || float.IsNaN(gun.NormalFieldOfView)) return;
+        if (float.IsNaN(ownFieldOfView)) ownFieldOfView = gun.NormalFieldOfView;
+        gun.NormalFieldOfView = settings.FieldOfView > 0 ? settings.FieldOfView : ownFieldOfView;
     }
 
     private void Play(KeyTable keys)
@@ -100,12 +122,9 @@ public sealed class MissionControls : Behaviour
         ZoomBy(Ui.UnusedWheel + ZoomSteps(keys));
         ZoomSmoothly();
         bool padPulled = Input.GamepadConnected && Input.GetAxis(KeyBindings.PadFire) >= KeyBindings.TriggerPull;
-        bool pressed = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
+        bool pulled = (Input.GetMouseButtonDown(KeyBindings.Fire) && !Ui.PointerOverUi) || (padPulled && !padTriggerWasPulled);
         padTriggerWasPulled = padPulled;
-        if (pressed) triggerHeld = true;
-        if (!Input.GetMouseButton(KeyBindings.Fire) && !padPulled) triggerHeld = false;
-        if (handler is null) return;
-        if (pressed || (triggerHeld && handler.CurrentGun is { SemiAutomatic: true })) handler.Fire();
+        handler?.Trigger(pulled, Input.GetMouseButton(KeyBindings.Fire) || padPulled);
     }
 
     private float ZoomSteps(KeyTable keys)

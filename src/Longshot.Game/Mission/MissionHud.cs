@@ -1,14 +1,18 @@
 using System;
 using System.Globalization;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
+using Longshot.Game.Settings;
+using Longshot.Game.State;
 using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Keeps the HUD's small live parts right: the pause button and the breath meter only while the mission is
-/// being played, the breath left, and the scope's magnification beside the zoom slider.
+/// being played (gone the moment the mission is decided), the breath left, the scope's magnification beside
+/// the zoom slider, the dot that marks the aim in the naked view, and the range to what the scope's centre is on.
 /// </summary>
 public sealed class MissionHud : Behaviour
 {
@@ -21,10 +25,29 @@ public sealed class MissionHud : Behaviour
     public Label? magnification;
     public float breathWidth = 220f;
 
+    /// <summary>The aim point of the naked view, in the player's reticle colour.</summary>
+    public Image? centreDot;
+
+    /// <summary>The scope overlay: the dot gives way to it, and the range shows in it.</summary>
+    public GameObject? scope;
+
+    public Label? range;
+
+    /// <summary>The view the range is measured along, and the rig whose own colliders it looks past.</summary>
+    public Camera? view;
+    public Transform? rig;
+
     /// <summary>The field of view the magnification is counted from.</summary>
     public float baseFieldOfView = 45f;
 
+    /// <summary>Farthest range the scope reads, in metres.</summary>
+    public const float RangeLimit = 1500f;
+
     private float shownZoom = float.NaN;
+    private int shownRange = int.MinValue;
+    private PlayerSettings? settings;
+    private ReticleColour? dotColour;
+    private bool decided;
 
     /// <summary>Magnification of a scope view of the given field of view against the base view.</summary>
     public static float Magnification(float fieldOfView, float baseFieldOfView)
@@ -34,13 +57,53 @@ public sealed class MissionHud : Behaviour
         return MathF.Max(1f, MathF.Tan(baseFieldOfView * 0.5f * (MathF.PI / 180f)) / half);
     }
 
+    protected override void Awake() => FullGameControllerScript.MissionEnded += HearEnd;
+
+    protected override void OnDestroy() => FullGameControllerScript.MissionEnded -= HearEnd;
+
     protected override void LateUpdate()
     {
-        bool playing = controls is not null && controls.Playing;
+        bool playing = !decided && controls is not null && controls.Playing;
         SceneObjects.Set(pauseButton, playing);
         SceneObjects.Set(breath, playing);
         if (breathFill is not null && look is not null) breathFill.Width = breathWidth * Math.Clamp(look.Breath, 0f, 1f);
         ShowMagnification();
+        bool scoped = SceneObjects.IsShown(scope);
+        ShowCentreDot(playing && !scoped);
+        if (scoped) ShowRange();
+    }
+
+    /// <summary>Whole metres to what the centre is on, or a dash when nothing is within reach.</summary>
+    public static string RangeText(int metres) => metres < 0 ? "— m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
+
+    private void ShowCentreDot(bool show)
+    {
+        if (centreDot is null) return;
+        SceneObjects.Set(centreDot.GameObject, show);
+        if (!show) return;
+        settings ??= PlayerSettings.For(Runtime);
+        var colour = settings.ReticleColour;
+        if (colour == dotColour) return;
+        dotColour = colour;
+        centreDot.Color = ReticleColours.Of(colour);
+    }
+
+    private void ShowRange()
+    {
+        if (range is null || view is null) return;
+        var eye = view.Transform;
+        int metres = Physics.Raycast(eye.Position, eye.Forward, RangeLimit, out var hit, rig) ? (int)MathF.Floor(hit.Distance) : -1;
+        if (metres == shownRange) return;
+        shownRange = metres;
+        range.Text = RangeText(metres);
+    }
+
+    private void HearEnd(MissionEnd end)
+    {
+        if (!Exists) return;
+        decided = true;
+        SceneObjects.Hide(pauseButton);
+        SceneObjects.Hide(breath);
     }
 
     private void ShowMagnification()

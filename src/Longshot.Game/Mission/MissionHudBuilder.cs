@@ -18,6 +18,9 @@ public static class MissionHudBuilder
     /// <summary>The slider's strong end: a 3° view.</summary>
     public const float ZoomIn = 3f;
 
+    /// <summary>How far the scope's black bars run past the canvas, in canvas units: enough for a 32:9 or a 9:16 window.</summary>
+    public const float MaskBleed = 4000f;
+
     public static MissionWidgets Build(UiBuilder ui, Sprite plainScope)
     {
         var scope = BuildScope(ui, plainScope);
@@ -32,6 +35,13 @@ public static class MissionHudBuilder
         var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
         var fire = FireButton(ui, hud);
         var (breath, breathFill) = BreathMeter(ui, hud);
+        var centreDot = Centred(ui, hud, "Centre Dot", 16f, HudSprites.CentreDot);
+        var marker = Centred(ui, hud, "Hit Marker", 48f, HudSprites.HitMarker);
+        var (banner, bannerText) = Banner(ui, hud);
+        var range = ui.Label(scope.GameObject, "Range", new Rect(380, 548, 160, 28), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
+        centreDot.GameObject.SetActive(false);
+        marker.GameObject.SetActive(false);
+        UiBuilder.KeepFocusOff(hud);
         strip.GameObject.SetActive(false);
         zoomControl.SetActive(false);
         fire.GameObject.SetActive(false);
@@ -49,18 +59,31 @@ public static class MissionHudBuilder
             Fire = fire,
             Breath = breath,
             BreathFill = breathFill,
+            CentreDot = centreDot,
+            HitMarker = marker,
+            HitBanner = banner,
+            HitBannerText = bannerText,
+            Range = range,
         };
     }
 
-    /// <summary>The lens picture in the middle, square, and black bars either side of it.</summary>
+    /// <summary>
+    /// The lens picture in the middle, square, and black bars round it that run far past the canvas, so the
+    /// mask covers the whole window at any shape: beside the canvas on a wide screen, above and below on a
+    /// tall one. The image itself is the canvas's height; the bars are its children.
+    /// </summary>
     private static Image BuildScope(UiBuilder ui, Sprite plainScope)
     {
         var canvas = ui.Canvas("Scope Overlay");
         float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
-        var image = ui.Image(canvas, "Scope", new Rect(side, 0, ScopeSprites.Size, ScopeSprites.Size), plainScope);
-        ui.Fill(image.GameObject, "Scope Left", new Rect(-side, 0, side, UiSystem.CanvasHeight), Color.Black);
-        ui.Fill(image.GameObject, "Scope Right", new Rect(ScopeSprites.Size, 0, side, UiSystem.CanvasHeight), Color.Black);
-        image.GameObject.SetActive(false);
+        float size = ScopeSprites.Size;
+        var image = ui.Image(canvas, "Scope", new Rect(side, 0, size, size), plainScope);
+        var go = image.GameObject;
+        ui.Fill(go, "Scope Left", new Rect(-side - MaskBleed, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Right", new Rect(size, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
+        ui.Fill(go, "Scope Top", new Rect(0, -MaskBleed, size, MaskBleed), Color.Black);
+        ui.Fill(go, "Scope Bottom", new Rect(0, size, size, MaskBleed), Color.Black);
+        go.SetActive(false);
         return image;
     }
 
@@ -106,6 +129,20 @@ public static class MissionHudBuilder
         if (fire.Label is { } label) label.Rect = new Rect(8, 78, 112, 32);
         ui.Image(fire.GameObject, "Fire Sight", new Rect(32, 18, 64, 64), HudSprites.SightIcon);
         return fire;
+    }
+
+    /// <summary>A picture centred on the canvas, where the sights are.</summary>
+    private static Image Centred(UiBuilder ui, GameObject hud, string name, float size, Sprite sprite) =>
+        ui.Image(hud, name, new Rect((UiSystem.CanvasWidth - size) * 0.5f, (UiSystem.CanvasHeight - size) * 0.5f, size, size), sprite);
+
+    /// <summary>A slim strip under the target strip that names a hit and its distance.</summary>
+    private static (GameObject Banner, Label Text) Banner(UiBuilder ui, GameObject hud)
+    {
+        var banner = ui.Panel(hud, "Hit Banner", new Rect(496, 76, 288, 40), blocksPointer: false);
+        banner.AnimateOpen = false;
+        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, 256, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+        banner.GameObject.SetActive(false);
+        return (banner.GameObject, text);
     }
 
     private static (GameObject Group, Panel Fill) BreathMeter(UiBuilder ui, GameObject hud)

@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.Mission;
 
@@ -16,7 +17,10 @@ public static class MissionPanelsBuilder
     private static readonly Color Divider = Color.FromHex("#FFFFFF1F");
 
     /// <summary>What the panels say about the mission they are built for.</summary>
-    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target);
+    /// <summary>The complete panel's note in a player's own mission, which pays nothing.</summary>
+    public const string PlayersNote = "Your own mission: it pays no coins.";
+
+    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target, string FailMessage, bool Players = false);
 
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
@@ -25,6 +29,16 @@ public static class MissionPanelsBuilder
         Pause(ui, panels, widgets, mission);
         Complete(ui, panels, widgets, mission);
         Fail(ui, panels, widgets, mission);
+        Settings(ui, widgets);
+    }
+
+    /// <summary>The settings panel, over everything else, opened from the pause panel.</summary>
+    private static void Settings(UiBuilder ui, MissionWidgets w)
+    {
+        var canvas = ui.Canvas("Mission Settings", UiLayer.Panels);
+        SettingsPanelBuilder.Build(ui.Runtime, canvas, new SettingsPanelHooks(), out var panel);
+        w.Settings = panel;
+        w.PauseSettings.OnClick.AddListener(panel.Open);
     }
 
     private static void Briefing(UiBuilder ui, MissionWidgets w, MissionLabel mission)
@@ -52,13 +66,15 @@ public static class MissionPanelsBuilder
     private static void Pause(UiBuilder ui, GameObject root, MissionWidgets w, MissionLabel mission)
     {
         var dimmer = Dimmer(ui, root, "Pause Panel");
-        var card = ui.Panel(dimmer, "Pause Card", new Rect(440, 150, 400, 420)).GameObject;
+        var card = ui.Panel(dimmer, "Pause Card", new Rect(440, 114, 400, 492)).GameObject;
         Heading(ui, card, "Pause Heading", 400, "PAUSED", UiPalette.Text);
         ui.Label(card, "Pause Mission", new Rect(0, 80, 400, 24), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Resume = ui.Button(card, "ResumeButton", new Rect(40, 128, 320, 56), "Resume");
         w.Restart = ui.Button(card, "RestartButton", new Rect(40, 200, 320, 56), "Restart", style: ButtonStyle.Secondary);
         w.Home = ui.Button(card, "HomeButton", new Rect(40, 272, 320, 56), "Home", style: ButtonStyle.Secondary);
-        ui.Label(card, "Pause Hint", new Rect(0, 352, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        w.PauseSettings = ui.Button(card, "PauseSettingsButton", new Rect(40, 344, 320, 56), "Settings", style: ButtonStyle.Secondary);
+        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        hint.GameObject.AddComponent<PauseHint>().label = hint;
         w.PausePanel = dimmer;
         dimmer.SetActive(false);
     }
@@ -77,7 +93,7 @@ public static class MissionPanelsBuilder
         w.Total = ui.Label(card, "Total", new Rect(280, 252, 160, 56), "0", TypeSize.Heading, TextAlign.MiddleRight, UiPalette.Coins, bold: true);
         w.Next = ui.Button(card, "NextButton", new Rect(40, 336, 196, 56), "Next");
         w.CompleteHome = ui.Button(card, "CompleteHomeButton", new Rect(244, 336, 196, 56), "Home", style: ButtonStyle.Secondary);
-        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), mission.Players ? PlayersNote : "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.CompletePanel = dimmer;
         dimmer.SetActive(false);
     }
@@ -89,7 +105,7 @@ public static class MissionPanelsBuilder
         Heading(ui, card, "Fail Heading", 480, "MISSION FAILED", UiPalette.Fail);
         ui.Label(card, "Fail Mission", new Rect(0, 80, 480, 28), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.FailureCause = ui.Label(card, "FailureCause", new Rect(40, 128, 400, 44), string.Empty, TypeSize.Button, TextAlign.MiddleCenter, bold: true);
-        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), MissionTexts.EscapedMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
+        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), mission.FailMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Killedtext = killed.GameObject;
         w.FailRestart = ui.Button(card, "FailRestartButton", new Rect(40, 280, 196, 56), "Restart");
         w.FailHome = ui.Button(card, "FailHomeButton", new Rect(244, 280, 196, 56), "Home", style: ButtonStyle.Secondary);

@@ -18,6 +18,11 @@ public sealed class MissionWidgets
     public Button Fire { get; init; } = null!;
     public GameObject Breath { get; init; } = null!;
     public Panel BreathFill { get; init; } = null!;
+    public Image CentreDot { get; init; } = null!;
+    public Image HitMarker { get; init; } = null!;
+    public GameObject HitBanner { get; init; } = null!;
+    public Label HitBannerText { get; init; } = null!;
+    public Label Range { get; init; } = null!;
 
     public GameObject Briefing { get; set; } = null!;
     public Label BriefingText { get; set; } = null!;
@@ -27,6 +32,8 @@ public sealed class MissionWidgets
     public Button Resume { get; set; } = null!;
     public Button Restart { get; set; } = null!;
     public Button Home { get; set; } = null!;
+    public Button PauseSettings { get; set; } = null!;
+    public Settings.SettingsPanel Settings { get; set; } = null!;
 
     public GameObject CompletePanel { get; set; } = null!;
     public Label HeadShot { get; set; } = null!;

@@ -12,6 +12,7 @@ public sealed partial class SceneController
     private static readonly WaitSeconds NextFrame = Wait.Seconds(0f);
     private static readonly WaitSeconds CountStep = Wait.Seconds(0.000005f);
     private static readonly WaitSeconds EndWait = Wait.Seconds(EndWaitSeconds);
+    private static readonly WaitSeconds SightsHold = Wait.RealSeconds(SightsHoldSeconds);
 
     private Sequence? failing;
 
@@ -31,15 +32,15 @@ public sealed partial class SceneController
     private IEnumerator MissionComplete()
     {
         if (!misstarget) yield break;
-        SceneObjects.Hide(scopeee);
-        SceneObjects.Hide(shootbutton);
-        SceneObjects.Hide(zoomscrool);
+        StartSequence(PutSightsAway());
         if (SoundOn) PlayCue(gotit);
         misstarget = false;
         FullGameControllerScript.ended = true;
 
-        // Unlock at once, before the wait: replaying an older mission never lowers the stored value.
-        if (!SceneObjects.IsShown(MissionCompletePanel) && level >= Prefs.GetInt(LevelsKey)) Prefs.SetInt(LevelsKey, level + 1);
+        // Unlock at once, before the wait: replaying an older mission never lowers the stored value, and a
+        // player's own mission unlocks nothing.
+        bool unlocks = Content.Missions.MissionCatalog.Find(level) is { IsPlayers: false };
+        if (unlocks && !SceneObjects.IsShown(MissionCompletePanel) && level >= Prefs.GetInt(LevelsKey)) Prefs.SetInt(LevelsKey, level + 1);
         yield return EndWait;
         if (!SceneObjects.IsShown(MissionCompletePanel))
         {
@@ -47,17 +48,32 @@ public sealed partial class SceneController
             AdsManager.Instance.ShowOrvelAds();
         }
 
-        if (headshot is not null) headshot.Text = headsh.ToString(CultureInfo.InvariantCulture);
-        if (achieved is not null) achieved.Text = normalsh.ToString(CultureInfo.InvariantCulture);
+        if (headshot is not null) headshot.Text = FullGameControllerScript.headsh.ToString(CultureInfo.InvariantCulture);
+        if (achieved is not null) achieved.Text = FullGameControllerScript.normalsh.ToString(CultureInfo.InvariantCulture);
         Log.Info(Prefs.GetInt(LevelsKey).ToString(CultureInfo.InvariantCulture) + "nana2");
         StartSequence(scoreanimation());
+    }
+
+    /// <summary>
+    /// The scope, the reticle and the controls stay up a moment in real time after the deciding hit, so the
+    /// player sees the shot land through the sights; then they go, and the view eases out of the zoom.
+    /// </summary>
+    private IEnumerator PutSightsAway()
+    {
+        // A ride on the bullet comes first; the sights are back when it ends, and hold from then.
+        while (bulletCamera is { Riding: true }) yield return NextFrame;
+        yield return SightsHold;
+        SceneObjects.Hide(scopeee);
+        SceneObjects.Hide(shootbutton);
+        SceneObjects.Hide(zoomscrool);
+        if (gunZooom is not null) gunZooom.Zoom = false;
     }
 
     /// <summary>Counts the total up from 1, a step a frame, with a tick each step.</summary>
     private IEnumerator scoreanimation()
     {
         int counter = 0;
-        while (counter < totalscore)
+        while (counter < FullGameControllerScript.totalscore)
         {
             yield return CountStep;
             counter++;
@@ -68,8 +84,7 @@ public sealed partial class SceneController
 
     private IEnumerator MissionFail()
     {
-        int mission = FullGameControllerScript.levelcontroll;
-        SceneObjects.Set(Killedtext, mission is 6 or 9 or 10 or 14);
+        SceneObjects.Set(Killedtext, Content.Missions.MissionCatalog.Find(FullGameControllerScript.levelcontroll) is { FailMessage.Length: > 0 });
         SceneObjects.Hide(shootbutton);
         SceneObjects.Hide(zoomscrool);
         SceneObjects.Hide(scopeee);

@@ -12,13 +12,17 @@ namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Runs the mission scene: sets it up for the chosen mission, types the briefing while the world runs
-/// slowed, places the rifle when the player starts, then watches the mission flags every frame and runs the
-/// complete or fail sequence once. <see cref="Game_btn"/> serves the pause panel and the end panels.
+/// slowed, places the rifle when the player starts, hears the mission's end
+/// (<see cref="FullGameControllerScript.MissionEnded"/>) and runs the complete or fail sequence once, from its
+/// next frame step. <see cref="Game_btn"/> serves the pause panel and the end panels.
 /// </summary>
 public sealed partial class SceneController : Behaviour
 {
     public const float SlowTimeScale = 0.01f;
     public const float EndWaitSeconds = 2.5f;
+
+    /// <summary>Real seconds the sights stay up after the deciding hit.</summary>
+    public const float SightsHoldSeconds = 0.6f;
     public const string SoundKey = MenuSound.SoundKey;
     public const string LevelsKey = MainMenu.LevelsKey;
 
@@ -26,23 +30,11 @@ public sealed partial class SceneController : Behaviour
     internal static void ResetRun()
     {
         sc = null;
-        headsh = 0;
-        normalsh = 0;
-        totalscore = 0;
         isNext = false;
     }
 
     /// <summary>The live mission scene controller.</summary>
     public static SceneController? sc;
-
-    /// <summary>Head-shot bonus shown on the complete panel; written by the hit receivers.</summary>
-    public static int headsh;
-
-    /// <summary>Base reward shown on the complete panel; written by the hit receivers.</summary>
-    public static int normalsh;
-
-    /// <summary>Coins the mission is worth, counted up on the complete panel.</summary>
-    public static int totalscore;
 
     /// <summary>"Next" or "Home" was used: the main menu then opens on its mission list.</summary>
     public static bool isNext;
@@ -89,10 +81,14 @@ public sealed partial class SceneController : Behaviour
     public GameObject? Sniper2;
     public GameObject? Sniper3;
 
+    /// <summary>The ride on the deciding bullet, when the scene has one: the world runs slowed while it rides.</summary>
+    public BulletCamera? bulletCamera;
+
     private bool misstarget = true;
     private bool pausing = true;
     private int level;
     private CachedNumber coinsShown;
+    private MissionEnd? end;
 
     /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
     public bool IsSlowed => pausing;
@@ -108,9 +104,9 @@ public sealed partial class SceneController : Behaviour
         SceneObjects.Hide(SceneObjects.ChildOf(levelStartanim, level));
 
         // The complete panel shows this mission's figures only, never a bonus left by the one before.
-        totalscore = 0;
-        headsh = 0;
-        normalsh = 0;
+        FullGameControllerScript.totalscore = 0;
+        FullGameControllerScript.headsh = 0;
+        FullGameControllerScript.normalsh = 0;
         if (SoundOn) PlayCue(click12);
         if (LookLimit is null && sniperrrr is not null) LookLimit = sniperrrr.GetComponent<LookController>();
         SceneObjects.Show(gunView);
@@ -171,7 +167,10 @@ public sealed partial class SceneController : Behaviour
     {
         // The end latch and the innocent flag go with the other flags, so no earlier mission leaks into this one.
         FullGameControllerScript.ResetFlags();
+        FullGameControllerScript.MissionEnded += HearEnd;
     }
+
+    protected override void OnDestroy() => FullGameControllerScript.MissionEnded -= HearEnd;
 
     protected override void Start()
     {
@@ -195,19 +194,18 @@ public sealed partial class SceneController : Behaviour
 
     protected override void Update()
     {
-        // Each end sequence is started once: a copy started on a later frame would find the latch cleared
-        // (or the panel up) and do nothing, so starting it every frame the flag holds changes nothing.
-        if (FullGameControllerScript.Death && !FullGameControllerScript.success && misstarget && failing is not { IsRunning: true })
-        {
-            failing = StartSequence(MissionFail());
-        }
-
-        if (FullGameControllerScript.success && !FullGameControllerScript.Death && misstarget) StartSequence(MissionComplete());
-        Time.TimeScale = pausing ? SlowTimeScale : 1f;
+        // The end is acted on here, in this step's place in the frame, not inside the hit or the rule that
+        // decided it: whatever else runs in the deciding frame still sees the mission as it was.
+        if (end is { Success: false } && misstarget && failing is not { IsRunning: true }) failing = StartSequence(MissionFail());
+        if (end is { Success: true } && misstarget) StartSequence(MissionComplete());
+        Time.TimeScale = pausing ? SlowTimeScale : bulletCamera is { Riding: true } ? BulletCamera.TimeScale : 1f;
         ShowCoins();
     }
 
     private bool SoundOn => Prefs.GetInt(SoundKey) == 0;
+
+    // A controller left behind by a finished test run only notes the end; it never acts on it.
+    private void HearEnd(MissionEnd decided) => end = decided;
 
     private void ApplyScopePicture()
     {
@@ -220,7 +218,8 @@ public sealed partial class SceneController : Behaviour
 
     private void ApplyCameraSetup()
     {
-        if (!MissionCamera.TryGet(level, out var setup)) return;
+        if (Content.Missions.MissionCatalog.Find(level) is not { } played) return;
+        var setup = played.Camera;
         var camera = cam.Count > 0 ? cam[0]?.GetComponent<Camera>() : null;
         if (camera is not null) camera.FieldOfView = setup.FieldOfView;
         if (level == 10) Log.Info("ajja");

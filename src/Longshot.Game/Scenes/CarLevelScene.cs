@@ -32,6 +32,8 @@ public sealed class CarLevelScene : Scene
 
     public override void Build(Runtime runtime)
     {
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         var sun = runtime.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
         sun.AddComponent<Light>();
@@ -74,6 +76,7 @@ public sealed class CarLevelScene : Scene
         var source = music.AddComponent<AudioSource>();
         source.Clip = SoundBank.MenuMusic;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = 0.5f;
         music.AddComponent<MusicController>();

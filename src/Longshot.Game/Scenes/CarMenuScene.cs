@@ -29,6 +29,7 @@ public sealed class CarMenuScene : Scene
         var source = music.AddComponent<AudioSource>();
         source.Clip = SoundBank.MenuMusic;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = 0.6f;
         music.AddComponent<MusicController>();

@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
+using Longshot.Game.Settings;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Scenes;
@@ -18,7 +21,9 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public sealed partial class MainMenueScene : Scene
 {
-    public const int MissionCount = 20;
+    /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
+    public static int MissionCount => MissionCatalog.Count;
+
     public const int MissionColumns = 5;
 
     /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
@@ -54,8 +59,8 @@ public sealed partial class MainMenueScene : Scene
             menu.maincam = cam;
             menu.musicc = music;
             menu.selected = Furthest;
-            menu.levelIntro.AddRange(MissionTexts.Briefings);
-            menu.levelTitles.AddRange(MissionTexts.Titles);
+            menu.levelIntro.AddRange(MissionCatalog.All.Select(m => m.Briefing));
+            menu.levelTitles.AddRange(MissionCatalog.All.Select(m => m.Title));
 
             w = new MenuWidgets(runtime);
             canvas = w.Ui.Canvas("Menu Canvas");
@@ -63,6 +68,7 @@ public sealed partial class MainMenueScene : Scene
             var (coins, diamonds) = w.Balances(canvas, "Menu");
 
             BuildMenuPanel();
+            BuildVersionLabel();
             BuildMissionList();
             BuildSettings();
             BuildRifles();
@@ -105,11 +111,7 @@ public sealed partial class MainMenueScene : Scene
             w.Ui.Image(panel, "Menu Rifle", new Rect(624, 392, 608, 190), RifleArt.Of(RifleKind.Sniper));
             w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), "Escape takes you back a step.", TextAlign.MiddleRight);
 
-            // The car stunts appear once that mode has a real menu to lead to.
-            if (runtime.Scenes.FindByName(BuildOrder.CarMenu) is { } car && car is not PlaceholderScene)
-            {
-                w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
-            }
+            w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
         }
 
         private void BuildMissionList()
@@ -132,7 +134,7 @@ public sealed partial class MainMenueScene : Scene
                 var number = button.Label!;
                 number.Rect = new Rect(16, 8, 80, 40);
                 number.Alignment = TextAlign.MiddleLeft;
-                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionTexts.Title(i), TextAlign.TopLeft, UiPalette.Text);
+                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionCatalog.All[i].Title, TextAlign.TopLeft, UiPalette.Text);
                 title.Wrap = true;
                 var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + i.ToString(CultureInfo.InvariantCulture), new Rect(bw - 40, 12, 24, 24), MenuArt.Lock);
                 var badge = button.GameObject.AddComponent<LockBadge>();
@@ -159,34 +161,21 @@ public sealed partial class MainMenueScene : Scene
 
         private void BuildSettings()
         {
-            const float width = 576f, height = 512f;
-            var options = w.Frame(canvas, "Settings", new Rect((UiSystem.CanvasWidth - width) / 2f, 112, width, height));
-            menu.Options = options;
-            w.Heading(options, "Settings Heading", new Rect(32, 24, 360, 56), "Settings");
-            w.Ui.Button(options, "SettingsBackButton", new Rect(width - 32 - 144, 24, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
-            menu.Audioo = Switch(options, "SoundSwitch", 104, "Sound effects", "Clicks and cues", MenuArt.SoundOn, MenuArt.SoundOff, menu.Soundclick);
-            menu.music1 = Switch(options, "MusicSwitch", 184, "Music", "The menu's music", MenuArt.MusicOn, MenuArt.MusicOff, menu.MusicClick);
-            menu.blood = Switch(options, "BloodSwitch", 264, "Blood", "Blood effects on hits", MenuArt.BloodOn, MenuArt.BloodOff, menu.bloodlick);
-            w.Caption(options, "Links Caption", new Rect(32, 352, width - 64, 24), "Opens in your browser");
-            float bw = (width - 64 - 32) / 3f;
-            w.Ui.Button(options, "RateUsButton", new Rect(32, 384, bw, 56), "RATE US", () => menu.Button_Click("rateUs"), ButtonStyle.Secondary, TypeSize.Body);
-            w.Ui.Button(options, "MoreGamesButton", new Rect(32 + bw + 16, 384, bw, 56), "MORE GAMES", () => menu.Button_Click("moregames"), ButtonStyle.Secondary, TypeSize.Body);
-            w.Ui.Button(options, "PrivacyButton", new Rect(32 + (2 * (bw + 16)), 384, bw, 56), "PRIVACY", () => menu.Button_Click("privacy"), ButtonStyle.Secondary, TypeSize.Body);
-            options.SetActive(false);
-        }
-
-        /// <summary>A switch row: a button with the off picture under the on picture, whose image the menu turns off.</summary>
-        private GameObject Switch(GameObject parent, string name, float y, string title, string caption, Sprite on, Sprite off, System.Action flip)
-        {
-            var button = w.Ui.Button(parent, name, new Rect(32, y, 88, 64), string.Empty, flip, ButtonStyle.Secondary);
-            var offIcon = w.Ui.Image(button.GameObject, name + " Off", new Rect(24, 12, 40, 40), off);
-            var icon = w.Ui.Image(button.GameObject, name + " On", new Rect(24, 12, 40, 40), on);
-            var mirror = button.GameObject.AddComponent<SwitchIcon>();
-            mirror.on = icon;
-            mirror.off = offIcon;
-            w.Ui.Label(parent, name + " Title", new Rect(144, y + 4, 360, 32), title, TypeSize.Body, bold: true);
-            w.Caption(parent, name + " Caption", new Rect(144, y + 36, 360, 24), caption);
-            return icon.GameObject;
+            var built = SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks
+            {
+                Name = "Settings",
+                FlipSound = menu.Soundclick,
+                FlipMusic = menu.MusicClick,
+                FlipBlood = menu.bloodlick,
+                Back = menu.BackBtn,
+                RateUs = () => menu.Button_Click("rateUs"),
+                MoreGames = () => menu.Button_Click("moregames"),
+                Privacy = () => menu.Button_Click("privacy"),
+            }, out var panel);
+            menu.Options = panel.GameObject;
+            menu.Audioo = built.SoundIcon;
+            menu.music1 = built.MusicIcon;
+            menu.blood = built.BloodIcon;
         }
 
         private void BuildLoadingPanel()

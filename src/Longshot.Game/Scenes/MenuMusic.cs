@@ -18,6 +18,7 @@ public static class MenuMusic
         var source = music.AddComponent<AudioSource>();
         source.Clip = SoundBank.MenuMusic;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = Volume;
         return music;

@@ -18,12 +18,18 @@ public sealed class PlayerSettings
     public const int MinTextStep = -1;
     public const int MaxTextStep = 1;
     public const int MaxFrameCap = 360;
+    public const int MinFieldOfView = 40;
+    public const int MaxFieldOfView = 75;
 
     /// <summary>The lowest frame cap the panel offers apart from off; lower asked-for caps are raised to it.</summary>
     public const int MinFrameCap = 30;
 
     private static readonly ConditionalWeakTable<Runtime, PlayerSettings> PerRuntime = new();
 
+    /// <summary>Text size factor of one step down and one step up the type scale (28 → 24 or 32 for a button).</summary>
+    public const float TextStepFactor = 1.15f;
+
+    private readonly Runtime runtime;
     private readonly SettingsFile file;
     private float masterVolume = 1f;
     private float musicVolume = 1f;
@@ -31,6 +37,7 @@ public sealed class PlayerSettings
     private float mouseSensitivity = 1f;
     private float scopedSensitivity = 1f;
     private bool invertY;
+    private int fieldOfView;
     private DisplayMode displayMode = DisplayMode.Windowed;
     private string resolution = string.Empty;
     private bool vsync = true;
@@ -41,10 +48,12 @@ public sealed class PlayerSettings
     private bool bulletCamera = true;
     private bool pauseOnFocusLoss = true;
 
-    private PlayerSettings(SettingsFile file)
+    private PlayerSettings(Runtime runtime)
     {
-        this.file = file;
+        this.runtime = runtime;
+        file = runtime.Settings;
         Load();
+        Apply();
     }
 
     /// <summary>Goes up on every change of any setting in the file.</summary>
@@ -56,19 +65,31 @@ public sealed class PlayerSettings
     public float MasterVolume
     {
         get => masterVolume;
-        set => Store("masterVolume", ref masterVolume, Volume(value));
+        set
+        {
+            Store("masterVolume", ref masterVolume, Volume(value));
+            Apply();
+        }
     }
 
     public float MusicVolume
     {
         get => musicVolume;
-        set => Store("musicVolume", ref musicVolume, Volume(value));
+        set
+        {
+            Store("musicVolume", ref musicVolume, Volume(value));
+            Apply();
+        }
     }
 
     public float EffectsVolume
     {
         get => effectsVolume;
-        set => Store("effectsVolume", ref effectsVolume, Volume(value));
+        set
+        {
+            Store("effectsVolume", ref effectsVolume, Volume(value));
+            Apply();
+        }
     }
 
     /// <summary>Mouse and stick speed of the naked view, as a factor of the standard speed.</summary>
@@ -89,6 +110,13 @@ public sealed class PlayerSettings
     {
         get => invertY;
         set => Store("invertY", ref invertY, value);
+    }
+
+    /// <summary>The naked view's field of view in degrees, or 0 for each mission's own.</summary>
+    public int FieldOfView
+    {
+        get => fieldOfView;
+        set => Store("fieldOfView", ref fieldOfView, FieldOfViewIn(value));
     }
 
     public DisplayMode DisplayMode
@@ -146,7 +174,11 @@ public sealed class PlayerSettings
     public int TextStep
     {
         get => textStep;
-        set => Store("textSize", ref textStep, Math.Clamp(value, MinTextStep, MaxTextStep));
+        set
+        {
+            Store("textSize", ref textStep, Math.Clamp(value, MinTextStep, MaxTextStep));
+            Apply();
+        }
     }
 
     /// <summary>Whether a telling shot is followed by the camera riding the bullet.</summary>
@@ -167,7 +199,7 @@ public sealed class PlayerSettings
     public static PlayerSettings For(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return PerRuntime.GetValue(runtime, static r => new PlayerSettings(r.Settings));
+        return PerRuntime.GetValue(runtime, static r => new PlayerSettings(r));
     }
 
     /// <summary>"1280x720" as a width and height, or null when it is not one (or is too small to play in).</summary>
@@ -203,6 +235,7 @@ public sealed class PlayerSettings
         file.WriteDefault("mouseSensitivity", mouseSensitivity, json.Single);
         file.WriteDefault("scopedSensitivity", scopedSensitivity, json.Single);
         file.WriteDefault("invertY", invertY, json.Boolean);
+        file.WriteDefault("fieldOfView", fieldOfView, json.Int32);
         file.WriteDefault("displayMode", Name(displayMode), json.String);
         file.WriteDefault("resolution", resolution, json.String);
         file.WriteDefault("vsync", vsync, json.Boolean);
@@ -215,6 +248,15 @@ public sealed class PlayerSettings
         file.WriteDefault("pauseOnFocusLoss", pauseOnFocusLoss, json.Boolean);
     }
 
+    /// <summary>The volumes and text size live in the engine's audio and UI; they follow every change at once.</summary>
+    private void Apply()
+    {
+        runtime.Audio.MasterVolume = masterVolume;
+        runtime.Audio.MusicVolume = musicVolume;
+        runtime.Audio.EffectsVolume = effectsVolume;
+        runtime.Ui.TextScale = MathF.Pow(TextStepFactor, textStep);
+    }
+
     private static string Name<T>(T value) where T : struct, Enum
     {
         var name = value.ToString();
@@ -224,6 +266,8 @@ public sealed class PlayerSettings
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
     private static float Sensitivity(float value) => float.IsFinite(value) ? Math.Clamp(value, MinSensitivity, MaxSensitivity) : 1f;
+
+    private static int FieldOfViewIn(int value) => value <= 0 ? 0 : Math.Clamp(value, MinFieldOfView, MaxFieldOfView);
 
     private static int FrameCap(int value) => value <= 0 ? 0 : Math.Clamp(value, MinFrameCap, MaxFrameCap);
 
@@ -256,6 +300,7 @@ public sealed class PlayerSettings
         mouseSensitivity = Sensitivity(file.Read("mouseSensitivity", json.Single, mouseSensitivity));
         scopedSensitivity = Sensitivity(file.Read("scopedSensitivity", json.Single, scopedSensitivity));
         invertY = file.Read("invertY", json.Boolean, invertY);
+        fieldOfView = FieldOfViewIn(file.Read("fieldOfView", json.Int32, fieldOfView));
         displayMode = Choice("displayMode", displayMode);
         var size = file.Read("resolution", json.String, string.Empty);
         resolution = ParseResolution(size) is null ? string.Empty : size;

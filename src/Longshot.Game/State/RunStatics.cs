@@ -23,7 +23,7 @@ public static class RunStatics
     private static readonly (Type Holder, Action Reset)[] Holders =
     [
         (typeof(FullGameControllerScript), FullGameControllerScript.ResetRun),
-        (typeof(GameHost), static () => GameHost.Current = null),
+        (typeof(ActiveRuntime), static () => ActiveRuntime.Current = null),
         (typeof(SceneController), SceneController.ResetRun),
         (typeof(ScopedGun), static () => ScopedGun.HasShot = false),
         (typeof(MainMenu), MainMenu.ResetRun),
@@ -37,6 +37,7 @@ public static class RunStatics
         (typeof(trigercol), trigercol.ResetRun),
         (typeof(WheelRotator), WheelRotator.ResetRun),
         (typeof(CarModels), CarModels.ResetPaint),
+        (typeof(Content.Missions.MissionCatalog), Content.Missions.MissionCatalog.ResetRun),
     ];
 
     /// <summary>Every type whose run-wide fields are reset here.</summary>

@@ -53,7 +53,7 @@ public sealed class storescreen : Behaviour
     {
         get
         {
-            if (instance is null || !instance.Exists) instance = GameHost.Current?.FindObjectOfType<storescreen>(includeInactive: true);
+            if (instance is null || !instance.Exists) instance = ActiveRuntime.Current?.FindObjectOfType<storescreen>(includeInactive: true);
             return instance;
         }
     }

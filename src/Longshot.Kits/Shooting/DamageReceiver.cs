@@ -9,7 +9,7 @@ namespace Longshot.Kits.Shooting;
 /// <summary>
 /// A character's hit points, on its root object. When they run out the character is replaced by one of
 /// its dead bodies, thrown by the bullet's force and cleared away a few seconds later, and the kill's score
-/// and distance go to the scene's <see cref="IKillScoreListener"/>.
+/// and distance go to the <see cref="ScoreListener"/> the scene handed it when it was built.
 /// </summary>
 public sealed class DamageReceiver : Behaviour
 {
@@ -28,6 +28,9 @@ public sealed class DamageReceiver : Behaviour
 
     /// <summary>Hidden templates of the dead body, picked by the suffix of the receiver that dealt the killing hit.</summary>
     public List<GameObject?> DeadBodies { get; set; } = new();
+
+    /// <summary>Hears this character's kill; set by whoever builds the scene (no listener, no report).</summary>
+    public IKillScoreListener? ScoreListener { get; set; }
 
     public bool IsDead { get; private set; }
 
@@ -75,9 +78,8 @@ public sealed class DamageReceiver : Behaviour
 
     private void ReportKill(int suffix, float distance)
     {
-        var listener = Runtime.FindObjectOfType<IKillScoreListener>();
-        if (listener is null) return;
+        if (ScoreListener is null) return;
         int score = suffix == HeadShotSuffix ? KillScore * HeadShotFactor : KillScore;
-        listener.AddScore(score, distance);
+        ScoreListener.AddScore(score, distance);
     }
 }

@@ -1,6 +1,6 @@
 namespace Longshot.Kits.Shooting;
 
-/// <summary>The scene's one receiver of kill scores; a <see cref="DamageReceiver"/> reports each kill to it.</summary>
+/// <summary>A receiver of kill scores, handed to each <see cref="DamageReceiver"/> as the scene is built; it hears every kill.</summary>
 public interface IKillScoreListener
 {
     /// <summary>A character died: its score (already multiplied for a head shot) and the distance of the killing shot in metres.</summary>

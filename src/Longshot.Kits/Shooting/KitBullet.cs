@@ -41,6 +41,13 @@ public sealed class KitBullet : Behaviour
     /// <summary>Game seconds the bullet flies before it is dropped unspent.</summary>
     public float Lifetime { get; set; } = 4f;
 
+    /// <summary>
+    /// The box where the bullet can still strike something, or null for no such box. A bullet outside it and
+    /// flying away (past a side, or over the top and climbing) has missed, and ends at once rather than
+    /// flying out its lifetime.
+    /// </summary>
+    public Bounds? Space { get; set; }
+
     /// <summary>Colliders under this transform are never struck (the shooter's own rig).</summary>
     public Transform? Shooter { get; set; }
 
@@ -115,7 +122,24 @@ public sealed class KitBullet : Behaviour
         Transform.SetPositionAndRotation(from + step, Rotations.LookRotation(direction));
         Velocity += gravity * dt;
         Forward = Vectors.NormalizedOrZero(Velocity);
+        if (LeftTheSpace(from + step))
+        {
+            Destroy(GameObject);
+            return;
+        }
+
         DrawTracer(length);
+    }
+
+    /// <summary>Nothing pulls a bullet back sideways, so past a side and moving out it is gone for good; over the top it is let go while it still climbs.</summary>
+    private bool LeftTheSpace(Vector3 at)
+    {
+        if (Space is not { } space) return false;
+        var min = space.Min;
+        var max = space.Max;
+        return (at.X < min.X && Velocity.X < 0f) || (at.X > max.X && Velocity.X > 0f)
+            || (at.Z < min.Z && Velocity.Z < 0f) || (at.Z > max.Z && Velocity.Z > 0f)
+            || (at.Y > max.Y && Velocity.Y > 0f);
     }
 
     private void Strike(RaycastHit hit)

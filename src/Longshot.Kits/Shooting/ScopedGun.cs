@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Kits.Shooting;
@@ -24,6 +25,7 @@ public sealed class ScopedGun : Behaviour
     private Quaternion cameraRest = Quaternion.Identity;
     private Vector3 modelRestPosition;
     private Quaternion modelRest = Quaternion.Identity;
+    private bool restTaken;
     private AudioSource? source;
 
     /// <summary>Set by every shot of any gun; the game reads and clears it (the player has opened fire).</summary>
@@ -87,6 +89,9 @@ public sealed class ScopedGun : Behaviour
     /// <summary>The latest bullet fired, while it flies.</summary>
     public KitBullet? LastBullet { get; private set; }
 
+    /// <summary>Given to every bullet as its <see cref="KitBullet.Space"/>: where a shot can still strike something.</summary>
+    public Bounds? BulletSpace { get; set; }
+
     /// <summary>The recoil's present kick in degrees.</summary>
     public float Kick { get; private set; }
 
@@ -103,6 +108,7 @@ public sealed class ScopedGun : Behaviour
         ShowFlash();
         kickAge = 0f;
         Kick = Recoil;
+        TakeRest();
         ApplyKick();
         return true;
     }
@@ -118,19 +124,24 @@ public sealed class ScopedGun : Behaviour
 
     protected override void Start()
     {
-        if (Camera is not null)
-        {
-            if (float.IsNaN(NormalFieldOfView)) NormalFieldOfView = Camera.FieldOfView;
-            cameraRest = Camera.Transform.LocalRotation;
-        }
-
-        if (Model is not null)
-        {
-            modelRestPosition = Model.LocalPosition;
-            modelRest = Model.LocalRotation;
-        }
-
+        if (Camera is not null && float.IsNaN(NormalFieldOfView)) NormalFieldOfView = Camera.FieldOfView;
+        TakeRest();
         Rules?.OnGunStarted(this);
+    }
+
+    /// <summary>
+    /// Notes where the camera and the model rest, once, before the first kick moves them. A shot fired the
+    /// frame the gun comes up, before its start step, would otherwise kick from the origin and leave the
+    /// model there, in the middle of the view.
+    /// </summary>
+    private void TakeRest()
+    {
+        if (restTaken) return;
+        restTaken = true;
+        if (Camera is not null) cameraRest = Camera.Transform.LocalRotation;
+        if (Model is null) return;
+        modelRestPosition = Model.LocalPosition;
+        modelRest = Model.LocalRotation;
     }
 
     protected override void Update()
@@ -213,6 +224,7 @@ public sealed class ScopedGun : Behaviour
         }
 
         LastBullet = KitBullet.Launch(Runtime, origin, direction, BulletSpeed, Damage, HitForce, shooter);
+        LastBullet.Space = BulletSpace;
     }
 
     /// <summary>Through the gun's own audio source when it has one (so its volume and mute apply), else at the muzzle.</summary>

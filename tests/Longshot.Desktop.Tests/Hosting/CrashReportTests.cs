@@ -54,6 +54,25 @@ public class CrashReportTests
         Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void AnExceptionOutsideTheScripts_EndsTheRunWithTheCrashCode_AndAReport()
+    {
+        using var data = new TempFolder();
+        var stderr = new StringWriter();
+        var options = new LaunchOptions { Headless = true, Scene = "Sandbox", Frames = 5, Stats = true, DataDir = data.Path };
+
+        // Standard output refusing the figures line is a fault no script step catches.
+        int code = GameHost.Run(options, new RefusingWriter(), stderr);
+
+        Assert.Equal(CrashReport.Crashed, code);
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(data.Path, "crash-*.txt")));
+        Assert.Contains("scene: Sandbox", text, StringComparison.Ordinal);
+        Assert.Contains("frame: 5", text, StringComparison.Ordinal);
+        Assert.Contains("the pipe is closed", text, StringComparison.Ordinal);
+        Assert.Contains("the report is ", stderr.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data.Path, DataFolder.LockFileName)), "the folder is released");
+    }
+
     private static Exception Thrown(Exception e)
     {
         try
@@ -64,5 +83,10 @@ public class CrashReportTests
         {
             return caught;
         }
+    }
+
+    private sealed class RefusingWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("the pipe is closed");
     }
 }

@@ -14,6 +14,35 @@ namespace Longshot.Game.Tests.Ads;
 /// <summary>The adverts where the game puts them: the store's video offer and the complete panel's.</summary>
 public class AdScenesTests
 {
+    [Theory]
+    [InlineData(BuildOrder.MainMenue, "STUNT DRIVE")]
+    [InlineData(BuildOrder.GamePlay, "STUNT DRIVE")]
+    [InlineData(BuildOrder.CarMenu, "SNIPER MISSIONS")]
+    [InlineData(BuildOrder.CarLevel, "SNIPER MISSIONS")]
+    public void HouseAdvert_InTheCarMode_IsTheMissionsOne_AndElsewhereTheCarModes(string scene, string title)
+    {
+        using var game = HeadlessGame.Start(null, scene);
+        game.Step(2);
+        var video = VideoAdService.Of(game.Runtime);
+        video.Initialize("longshot-test", testMode: true);
+        video.Show(VideoAdService.VideoPlacement);
+        game.Step(2);
+
+        Assert.True(video.IsShowing);
+        Assert.Equal(title, game.Runtime.Ui.Find<Label>("Title")!.Text);
+    }
+
+    [Fact]
+    public void CarModesAdvert_PromisesTheTracksTheCarModeHas()
+    {
+        string count = new[] { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten" }[Game.CarMode.Tracks.TrackLevels.Count];
+        var advert = HouseAdvert.StuntDrive;
+        foreach (var words in new[] { advert.StripLine, advert.CardLine, advert.Tagline })
+        {
+            Assert.Contains(count + " tracks", words, System.StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     [Fact]
     public void StoreOffer_IsUsableOnceAVideoHasLoaded_AndTheBalanceShowsTheFiftyAtOnce()
     {
@@ -159,7 +188,7 @@ public class AdScenesTests
         var t = MissionGame.Playing(0, ("Coins", coins), ("try", 1));
         FullGameControllerScript.success = true;
         Assert.True(t.Game.StepUntil(() => t.Runtime.Ui.Find<Button>(AdsSetup.MissionOfferName) is not null, 10 * 60));
-        SceneController.totalscore = totalscore;
+        FullGameControllerScript.totalscore = totalscore;
         t.Game.Step(40);
         return t;
     }

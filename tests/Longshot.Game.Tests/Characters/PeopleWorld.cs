@@ -76,11 +76,13 @@ internal sealed class PeopleWorld : IDisposable
     public static GameObject Part(GameObject person, HumanoidLimb limb) => person.GetComponent<HumanoidRig>()!.GetModel(limb)!;
 
     /// <summary>Delivers a bullet fired from 100 m in front straight to the receiver, as the kit does on a strike.</summary>
-    public void Shoot(CharacterHitReceiver receiver, int damage = 100)
+    /// <summary>Hands the receiver a hit by a new bullet from 100 m away; returns the bullet.</summary>
+    public KitBullet Shoot(CharacterHitReceiver receiver, int damage = 100)
     {
         var point = receiver.Transform.Position;
         var bullet = KitBullet.Launch(Runtime, point + new Vector3(0f, 0f, -100f), Vector3.UnitZ, 800f, damage, 300);
         receiver.OnHit(new RaycastHit(receiver.GetComponent<Collider>()!, point, -Vector3.UnitZ, 100f), bullet);
+        return bullet;
     }
 
     public void Step(int frames = 1) => Runtime.Step(frames);

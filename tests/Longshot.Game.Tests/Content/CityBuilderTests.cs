@@ -6,6 +6,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Content.City;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Content;
 
@@ -14,6 +15,21 @@ public sealed class CityBuilderTests : IClassFixture<CityFixture>
     private readonly CityFixture fixture;
 
     public CityBuilderTests(CityFixture fixture) => this.fixture = fixture;
+
+    [Fact]
+    public void StrikeSpace_HoldsEveryFiringPositionAndMissionArea_WithAPersonsHeightOverTheTallestRoof()
+    {
+        var city = fixture.City;
+        var space = city.StrikeSpace;
+        foreach (var area in MissionCatalog.Areas)
+        {
+            Assert.True(space.Contains(area.FiringPosition), $"mission {area.Mission}'s firing position is outside");
+            foreach (var point in area.Route.Append(area.Centre)) Assert.True(space.Contains(point + new Vector3(0f, 2f, 0f)), $"mission {area.Mission}'s area is outside");
+        }
+
+        float roofs = city.Solids.Where(s => s.Kind is SolidKind.Building or SolidKind.Roof or SolidKind.Structure && space.Contains(s.Bounds.Center)).Max(s => s.Top);
+        Assert.InRange(space.Max.Y - roofs, 2f, City.Headroom + 2f);
+    }
 
     [Fact]
     public void Build_SameSeed_BuildsTheSameCity()

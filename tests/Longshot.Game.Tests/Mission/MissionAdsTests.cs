@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Kits.AdServices;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -36,7 +37,7 @@ public class MissionAdsTests
     public void Pause_BeforeTheServiceStarts_ShowsNothingAndLogsNothing_AndThePauseGoesOn()
     {
         using var t = MissionGame.Playing(0);
-        t.Step(MissionTexts.Briefing(0).Length);
+        t.Step(MissionCatalog.All[0].Briefing.Length);
         int lines = t.Game.Log.Count;
         t.Click("PauseButton");
         Assert.True(MissionGame.Shown(t.Controller.pausePanel));
@@ -62,6 +63,28 @@ public class MissionAdsTests
             Assert.Equal(ShowResult.Finished, service.LastResult);
             t.Click("ResumeButton");
         }
+    }
+
+    [Fact]
+    public void EscapeInPlay_ThenThePauseVideo_LeavesTheCursorFree_SoThePausePanelTakesClicks()
+    {
+        using var t = MissionGame.Playing(0);
+        var service = VideoAdService.Of(t.Runtime);
+        service.Initialize("longshot-test", testMode: true);
+        t.Step(2);
+        Assert.True(t.Runtime.Input.CursorLocked);
+
+        t.PressKey(Longshot.Engine.Input.Key.Escape);
+        Assert.True(service.IsShowing);
+        Assert.False(t.Runtime.Input.CursorLocked);
+        t.Step(MissionGame.Frames(service.VideoSeconds) + 1);
+        t.Game.PointAndClick("Close Ad");
+        Assert.False(service.IsShowing);
+        Assert.True(MissionGame.Shown(t.Controller.pausePanel));
+        Assert.False(t.Runtime.Input.CursorLocked);
+
+        t.Game.PointAndClick("HomeButton");
+        Assert.True(SceneController.isNext);
     }
 
     [Fact]

@@ -14,15 +14,21 @@ public class SceneControllerEndTests
     {
         using var t = MissionGame.Playing(3, ("levels", 3));
         var c = t.Controller;
-        SceneController.normalsh = 50;
-        SceneController.headsh = 20;
-        SceneController.totalscore = 70;
+        FullGameControllerScript.normalsh = 50;
+        FullGameControllerScript.headsh = 20;
+        FullGameControllerScript.totalscore = 70;
         FullGameControllerScript.success = true;
         t.Step(1);
         Assert.Equal(4, t.Prefs.GetInt("levels"));
-        Assert.False(MissionGame.Shown(c.scopeee) || MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
         Assert.Equal(1, t.Plays(MissionSounds.Complete));
-        t.Step(EndFrames - 2);
+
+        // The sights stay up a moment in real time, so the shot is seen to land.
+        Assert.True(MissionGame.Shown(c.shootbutton) && MissionGame.Shown(c.zoomscrool));
+        int hold = MissionGame.Frames(SceneController.SightsHoldSeconds);
+        t.Step(hold);
+        Assert.False(MissionGame.Shown(c.scopeee) || MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
+        Assert.False(c.gunZooom!.Zoom);
+        t.Step(EndFrames - 2 - hold);
         Assert.False(MissionGame.Shown(c.MissionCompletePanel));
         t.Step(2);
         Assert.True(MissionGame.Shown(c.MissionCompletePanel));
@@ -159,17 +165,17 @@ public class SceneControllerEndTests
     public void StartMission_ClearsTheBonusAndRewardOfTheMissionBefore()
     {
         using var t = MissionGame.Start(0);
-        SceneController.headsh = 40;
-        SceneController.normalsh = 150;
-        SceneController.totalscore = 210;
+        FullGameControllerScript.headsh = 40;
+        FullGameControllerScript.normalsh = 150;
+        FullGameControllerScript.totalscore = 210;
         t.Click("StartButton");
-        Assert.Equal(0, SceneController.headsh);
-        Assert.Equal(0, SceneController.normalsh);
-        Assert.Equal(0, SceneController.totalscore);
+        Assert.Equal(0, FullGameControllerScript.headsh);
+        Assert.Equal(0, FullGameControllerScript.normalsh);
+        Assert.Equal(0, FullGameControllerScript.totalscore);
 
         // A body kill in mission 0 writes only the base and total: the panel shows no stale bonus.
-        SceneController.normalsh = 30;
-        SceneController.totalscore = 30;
+        FullGameControllerScript.normalsh = 30;
+        FullGameControllerScript.totalscore = 30;
         FullGameControllerScript.success = true;
         t.Step(EndFrames + 2);
         Assert.Equal("0", t.Controller.headshot!.Text);

@@ -60,9 +60,9 @@ public class KillRuleTests
 
         Assert.Equal(deciding, wonAt);
         Assert.Equal(paid, w.Runtime.Prefs.GetInt("Coins"));
-        Assert.Equal(normal, SceneController.normalsh);
-        Assert.Equal(bonus, SceneController.headsh);
-        Assert.Equal(total, SceneController.totalscore);
+        Assert.Equal(normal, FullGameControllerScript.normalsh);
+        Assert.Equal(bonus, FullGameControllerScript.headsh);
+        Assert.Equal(total, FullGameControllerScript.totalscore);
         if (wonAt > 0) Assert.Equal(0, FullGameControllerScript.EnemyCount);
     }
 

@@ -3,14 +3,36 @@ using Longshot.Game.Characters;
 using Longshot.Game.Mission.Rules;
 using Longshot.Game.State;
 using Longshot.Game.Tests.Characters;
+using Longshot.Game.Tests.Mission;
 using Longshot.Kits.Shooting;
 using Xunit;
 
 namespace Longshot.Game.Tests.Missions;
 
-/// <summary>The bindings of the missions' stories to the rule script: a moment, a delay, then a sequence or a walker set going.</summary>
+/// <summary>The bindings of the missions' stories to the rule script: a moment, a delay, then a failure started or a walker set going.</summary>
 public class StoryCueTests
 {
+    [Theory]
+    [InlineData(4)]
+    [InlineData(18)]
+    [InlineData(19)]
+    public void ShotIntoTheSky_IsAMissAsSoonAsItClimbsOutOfTheCity_AndTheHostageDies(int mission)
+    {
+        using var t = MissionGame.Playing(mission);
+        var look = t.Controller.sniperrrr!.GetComponent<LookController>()!;
+        look.Turn(new Vector2(0f, -25f - look.Pitch));
+        t.Step(2);
+        t.Click("FireButton");
+        var bullet = t.Get<ScopedGun>().LastBullet!;
+
+        // Out over the tallest roof in well under a second; the hostage sequence then takes its 0.2 s.
+        t.Step(30);
+        Assert.False(bullet.Exists);
+        Assert.False(bullet.HasHit);
+        t.Step(MissionGame.Frames(0.2f) + 2);
+        Assert.True(FullGameControllerScript.Death);
+    }
+
     [Fact]
     public void FirstShot_StartsTheSequence_WithTheMissionsWords()
     {
@@ -18,8 +40,7 @@ public class StoryCueTests
         var rules = Rules(w);
         var cue = Cue(w, rules, CueTrigger.FirstShot, c =>
         {
-            c.sequence = nameof(TriggerScriptss.level2Count);
-            c.cause = "The snipers opened fire.";
+            c.fail = new FailAfter(5f, "The snipers opened fire.", false);
         });
         w.Step(60);
         Assert.False(cue.Done);
@@ -47,7 +68,7 @@ public class StoryCueTests
         Cue(w, rules, CueTrigger.Reached, c =>
         {
             c.walker = walker;
-            c.sequence = nameof(TriggerScriptss.level12Count);
+            c.fail = TriggerScriptss.HostageKilled;
         });
         w.Step(30);
         Assert.Equal(Vector3.Zero, walker.Transform.Position);
@@ -88,7 +109,7 @@ public class StoryCueTests
     {
         using var w = new PeopleWorld(mission: 7);
         var rules = Rules(w);
-        var cue = Cue(w, rules, CueTrigger.FirstShot, c => c.sequence = nameof(TriggerScriptss.level7Count));
+        var cue = Cue(w, rules, CueTrigger.FirstShot, c => c.fail = new FailAfter(8f, null, true));
         w.Step(1);
         if (end == "success") FullGameControllerScript.success = true;
         else FullGameControllerScript.Death = true;

@@ -19,6 +19,7 @@ public class DamageReceiverTests
         using var world = new ShootingWorld();
         var listener = world.Runtime.CreateObject("Score").AddComponent<ScoreProbe>();
         var (character, damage) = Character(world, bodies: 3);
+        damage.ScoreListener = listener;
         character.Transform.SetPositionAndRotation(new Vector3(3f, 0f, 40f), Rotations.Euler(0f, 30f, 0f));
 
         damage.ApplyDamage(100, Vector3.Zero, 212.5f, suffix);
@@ -42,6 +43,7 @@ public class DamageReceiverTests
         using var world = new ShootingWorld();
         var listener = world.Runtime.CreateObject("Score").AddComponent<ScoreProbe>();
         var (character, damage) = Character(world, bodies: 1);
+        damage.ScoreListener = listener;
 
         damage.ApplyDamage(60, Vector3.Zero, 10f, 0);
         world.Step(1);
@@ -58,6 +60,7 @@ public class DamageReceiverTests
         using var world = new ShootingWorld();
         var listener = world.Runtime.CreateObject("Score").AddComponent<ScoreProbe>();
         var (_, damage) = Character(world, bodies: 3);
+        damage.ScoreListener = listener;
 
         damage.ApplyDamage(150, Vector3.Zero, 10f, 0);
         damage.ApplyDamage(150, Vector3.Zero, 10f, 2);
@@ -88,6 +91,7 @@ public class DamageReceiverTests
         using var world = new ShootingWorld();
         var listener = world.Runtime.CreateObject("Score").AddComponent<ScoreProbe>();
         var (character, damage) = Character(world, bodies);
+        damage.ScoreListener = listener;
 
         damage.ApplyDamage(100, Vector3.Zero, 10f, suffix);
         world.Step(1);
@@ -159,6 +163,23 @@ public class DamageReceiverTests
         Assert.False(original.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(new Vector3(5f, 0f, 5f), damage.DeadBody!.Transform.Position);
         Assert.False(copy.Exists);
+    }
+
+    [Fact]
+    public void Kill_ReportsOnlyToTheListenerItWasHanded_NeverToOneElseInTheScene()
+    {
+        using var world = new ShootingWorld();
+        var bystander = world.Runtime.CreateObject("Score").AddComponent<ScoreProbe>();
+        var (_, unheard) = Character(world, bodies: 0);
+        var (_, heard) = Character(world, bodies: 0);
+        var handed = world.Runtime.CreateObject("Handed").AddComponent<ScoreProbe>();
+        heard.ScoreListener = handed;
+
+        unheard.ApplyDamage(100, Vector3.Zero, 10f, 0);
+        heard.ApplyDamage(100, Vector3.Zero, 20f, 0);
+
+        Assert.Empty(bystander.Scores);
+        Assert.Equal([(10, 20f)], handed.Scores);
     }
 
     [Fact]

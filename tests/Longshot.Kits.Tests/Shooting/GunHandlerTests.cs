@@ -23,6 +23,32 @@ public class GunHandlerTests
         Assert.Equal(shots, world.Count("Bullet"));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 4)]
+    public void HandedTrigger_WithTheMouseOff_FiresAsTheButtonWould_AndTheMouseAloneFiresNothing(bool semiAutomatic, int shots)
+    {
+        using var world = new ShootingWorld();
+        var gun = world.Rifle(g => { g.SemiAutomatic = semiAutomatic; g.FireInterval = 0.25f; });
+        var handler = gun.GameObject.AddComponent<GunHandler>();
+        handler.MouseTrigger = false;
+        world.Step(1);
+        world.Runtime.Input.SetMouseButton(MouseButton.Left, true);
+        world.Step(30);
+        world.Runtime.Input.SetMouseButton(MouseButton.Left, false);
+        Assert.Equal(0, world.Count("Bullet"));
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            handler.Trigger(pulled: frame == 0, held: true);
+            world.Step(1);
+        }
+
+        handler.Trigger(pulled: false, held: false);
+        world.Step(30);
+        Assert.Equal(shots, world.Count("Bullet"));
+    }
+
     [Fact]
     public void EachNewPress_FiresAgainOnceTheIntervalHasPassed()
     {

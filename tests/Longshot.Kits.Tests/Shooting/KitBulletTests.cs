@@ -118,6 +118,35 @@ public class KitBulletTests
         Assert.False(bullet.HasHit);
     }
 
+    /// <summary>Fired from the middle of a 200 m box, 30 m tall, at 800 m/s: which flights end on leaving it, and by which frame.</summary>
+    public static TheoryData<Vector3, Vector3, bool> Flights() => new()
+    {
+        // Climbing out of the top: gone within a frame of crossing it.
+        { Vector3.Zero, new Vector3(0f, 1f, 0.3f), true },
+        // Out of a side, level.
+        { Vector3.Zero, Vector3.UnitX, true },
+        { Vector3.Zero, -Vector3.UnitZ, true },
+        // From outside a side, flying in: it may still strike something.
+        { new Vector3(-150f, 5f, 0f), Vector3.UnitX, false },
+        // Over the top but falling back in: still in play.
+        { new Vector3(0f, 40f, 0f), new Vector3(0.05f, -1f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flights))]
+    public void Bullet_LeavingItsSpace_EndsAtOnce_ButNotWhileItComesBackIn(Vector3 from, Vector3 direction, bool ends)
+    {
+        using var world = new ShootingWorld();
+        var bullet = world.Fire(from, direction);
+        bullet.Space = Bounds.FromMinMax(new Vector3(-100f, -5f, -100f), new Vector3(100f, 30f, 100f));
+
+        // 800 m/s leaves the box within 100 m, an eighth of a second: 8 frames, and one more for the removal.
+        world.Step(9);
+
+        Assert.Equal(!ends, bullet.Exists);
+        Assert.False(bullet.HasHit);
+    }
+
     [Fact]
     public void Bullet_FiredFromInsideTheShooter_IgnoresItAndFliesOn()
     {

@@ -62,9 +62,9 @@ public sealed class AdsSandboxDirector : Engine.Core.Behaviour
         start.Click();
         if (show == "complete")
         {
-            SceneController.normalsh = 100;
-            SceneController.headsh = 50;
-            SceneController.totalscore = 150;
+            FullGameControllerScript.normalsh = 100;
+            FullGameControllerScript.headsh = 50;
+            FullGameControllerScript.totalscore = 150;
             FullGameControllerScript.success = true;
             return;
         }

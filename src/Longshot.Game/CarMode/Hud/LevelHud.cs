@@ -3,6 +3,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.CarMode.Art;
 using Longshot.Game.Content.Menu;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.CarMode.Hud;
 
@@ -23,8 +24,21 @@ public static class LevelHud
         var controls = w.Group(canvas, "Driving Controls", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         Readouts(w, canvas, controls, gc, levelTitle);
         Controls(w, controls, gc);
-        Panels(w, canvas, gc);
-        canvas.AddComponent<LevelKeys>().controller = gc;
+        // The driving screen is driven by its keys and pad; only the panels over it take the focus.
+        Content.Interface.UiBuilder.KeepFocusOff(canvas);
+        var pause = Panels(w, canvas, gc);
+        var keys = canvas.AddComponent<LevelKeys>();
+        keys.controller = gc;
+        keys.settingsPanel = SettingsOnPause(runtime, w, pause);
+    }
+
+    /// <summary>The settings panel over everything, opened from the pause panel's corner.</summary>
+    private static SettingsPanel SettingsOnPause(Runtime runtime, CarUi w, Dialog pause)
+    {
+        var canvas = w.Ui.Canvas("Car Settings", UiLayer.Panels);
+        SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks(), out var panel);
+        w.Ui.Button(pause.Box, "PauseSettingsButton", new Rect(CarUi.DialogWidth - 32 - 176, 24, 176, 56), "SETTINGS", panel.Open, ButtonStyle.Secondary, TypeSize.Body);
+        return panel;
     }
 
     private static void Readouts(CarUi w, GameObject canvas, GameObject controls, GameController gc, string levelTitle)
@@ -81,7 +95,7 @@ public static class LevelHud
         return button;
     }
 
-    private static void Panels(CarUi w, GameObject canvas, GameController gc)
+    private static Dialog Panels(CarUi w, GameObject canvas, GameController gc)
     {
         var pause = w.Dialog(canvas, "Pause Panel", "Paused", "Take a breath. The track will wait.", UiPalette.Primary);
         w.DialogButtons(pause,
@@ -120,6 +134,7 @@ public static class LevelHud
         var offline = w.Dialog(canvas, "No Connection Panel", "No connection", "Continuing needs an internet connection, and this computer has none right now.", UiPalette.Danger);
         w.DialogButtons(offline, ("NoConnectionOkButton", "OK", gc.Failedpanel, ButtonStyle.Primary, 144f));
         gc.nointernetconnection = offline.Root;
+        return pause;
     }
 
     private static void Results(CarUi w, Dialog complete, GameController gc)

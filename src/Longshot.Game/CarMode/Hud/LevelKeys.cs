@@ -6,11 +6,14 @@ namespace Longshot.Game.CarMode.Hud;
 public sealed class LevelKeys : Behaviour
 {
     public GameController? controller;
+    public Settings.SettingsPanel? settingsPanel;
 
     protected override void Update()
     {
         var gc = controller;
         if (gc is null) return;
+        // Over the pause panel the settings panel takes Escape, as one step back.
+        if (settingsPanel is not null && Settings.SettingsPanel.IsOpenOn(settingsPanel.GameObject)) return;
         if (CarKeys.AnyDown(Input, CarKeys.Pause, CarKeys.PadPause)) TogglePause(gc);
         if (Time.TimeScale <= 0f) return;
         if (CarKeys.AnyDown(Input, CarKeys.Boost, CarKeys.PadBoost)) gc.boostss();

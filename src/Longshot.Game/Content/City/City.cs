@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 
 namespace Longshot.Game.Content.City;
 
@@ -21,7 +22,14 @@ public sealed class City
         this.solids = solids;
         this.hills = hills;
         Figures = figures;
+        StrikeSpace = SpaceOver(solids);
     }
+
+    /// <summary>Room over the tallest piece, so a person standing on the highest roof is well inside.</summary>
+    public const float Headroom = 8f;
+
+    /// <summary>Under the river bed, the lowest thing a bullet can strike.</summary>
+    public const float Floor = -10f;
 
     public Transform Root { get; }
 
@@ -33,6 +41,37 @@ public sealed class City
     public IReadOnlyList<Hill> Hills => hills;
 
     public CityFigures Figures { get; }
+
+    /// <summary>
+    /// Where a bullet can still strike something the missions show, in the city's space: over the two
+    /// districts and the near hills (where the nests are), from under the river bed to a little over the
+    /// tallest roof, structure or hill there. Beyond it lie only fields and far hills.
+    /// </summary>
+    public Bounds StrikeSpace { get; }
+
+    private static Bounds SpaceOver(List<Solid> solids)
+    {
+        var town = CityLayout.TownExtent;
+        var fort = CityLayout.FortExtent;
+        var min = new Vector2(MathF.Min(town.MinX, fort.MinX), MathF.Min(town.MinZ, fort.MinZ));
+        var max = new Vector2(MathF.Max(town.MaxX, fort.MaxX), MathF.Max(town.MaxZ, fort.MaxZ));
+        float top = 0f;
+        foreach (var hill in CityLayout.NearHills)
+        {
+            min = Vector2.Min(min, hill.Centre - new Vector2(hill.BaseRadius));
+            max = Vector2.Max(max, hill.Centre + new Vector2(hill.BaseRadius));
+            top = MathF.Max(top, hill.Height);
+        }
+
+        foreach (var s in solids)
+        {
+            var b = s.Bounds;
+            bool over = b.Max.X > min.X && b.Min.X < max.X && b.Max.Z > min.Y && b.Min.Z < max.Y;
+            if (over) top = MathF.Max(top, s.Top);
+        }
+
+        return Bounds.FromMinMax(new Vector3(min.X, Floor, min.Y), new Vector3(max.X, top + Headroom, max.Y));
+    }
 
     /// <summary>The height of the land (the hills; the plain is at zero) at a ground point.</summary>
     public float TerrainHeight(float x, float z)

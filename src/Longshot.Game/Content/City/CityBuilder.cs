@@ -11,14 +11,19 @@ namespace Longshot.Game.Content.City;
 /// </summary>
 public static class CityBuilder
 {
-    public static City Build(Runtime runtime, Transform parent, int seed)
+    public static City Build(Runtime runtime, Transform parent, int seed) => Build(runtime, parent, seed, []);
+
+    /// <summary>Builds the city keeping clear, besides the built-in missions' areas, those of <paramref name="extra"/> (a player's mission).</summary>
+    public static City Build(Runtime runtime, Transform parent, int seed, IReadOnlyList<MissionArea> extra)
     {
+        ArgumentNullException.ThrowIfNull(extra);
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(parent);
         int before = runtime.Objects.Count;
         var palette = new CityPalette();
         var root = runtime.CreateObject("City", parent).Transform;
-        var clearance = new MissionClearance(FiringPositions.All);
+        IReadOnlyList<MissionArea> areas = extra.Count == 0 ? Missions.MissionCatalog.Areas : [.. Missions.MissionCatalog.Areas, .. extra];
+        var clearance = new MissionClearance(areas);
         var pieces = new PieceBuilder(runtime, root, palette, clearance, seed);
         var buildings = new BuildingBuilder(pieces);
         var props = new PropBuilder(pieces);
@@ -26,7 +31,7 @@ public static class CityBuilder
         var landmarks = new LandmarkBuilder(pieces, props);
         var terrain = new TerrainBuilder(pieces, props, streets, landmarks);
 
-        terrain.Build(root, seed);
+        terrain.Build(root, seed, areas);
         new MarketTownDistrict(pieces, buildings, props, streets, landmarks).Build(root);
         new StrongholdDistrict(pieces, buildings, props, streets, landmarks).Build(root);
 

@@ -16,6 +16,20 @@ public sealed class UiBuilder
 
     public UiBuilder(Runtime runtime) => this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
 
+    public Runtime Runtime => runtime;
+
+    /// <summary>
+    /// Keeps the keys' and pad's focus off every control under a root: the play screen's own controls
+    /// (fire, pause, pedals) have keys of their own, and a focus there would let Space press them.
+    /// </summary>
+    public static void KeepFocusOff(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var found = new System.Collections.Generic.List<Selectable>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var s in found) s.Focusable = false;
+    }
+
     /// <summary>A full-canvas root that holds a screen's widgets at a place in the stack; it draws nothing itself.</summary>
     public GameObject Canvas(string name, UiLayer layer = UiLayer.Hud)
     {

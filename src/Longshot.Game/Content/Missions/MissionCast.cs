@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Mission.Rules;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Content.Missions;
 
@@ -13,6 +14,9 @@ public sealed class MissionCast : Behaviour
     public TriggerScriptss? rules;
     public Transform? citySpace;
 
+    /// <summary>Hears every kill of the mission's people: the mission's score overlay.</summary>
+    public IKillScoreListener? score;
+
     private bool built;
 
     public bool Built => built;
@@ -21,6 +25,6 @@ public sealed class MissionCast : Behaviour
     {
         if (built) return;
         built = true;
-        MissionCastBuilder.Build(GameObject, mission, rules, citySpace);
+        MissionCastBuilder.Build(GameObject, mission, rules, citySpace, score);
     }
 }

@@ -10,6 +10,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Content.City;
 using Longshot.Game.Mission.Hits;
 using Longshot.Game.Mission.Rules;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Content.Missions;
 
@@ -56,7 +57,7 @@ public sealed class MissionCastBuilder
     public static MissionCast? Attach(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        if (MissionTable.For(mission) is null || mission >= FiringPositions.Count) return null;
+        if (MissionCatalog.Find(mission) is null) return null;
         using (missionRoot.Runtime.DeferCreation())
         {
             // The mission's props and vehicles are scenery to a bullet: one receiver over all of them.
@@ -69,22 +70,35 @@ public sealed class MissionCastBuilder
         }
     }
 
-    /// <summary>Readies every child of <c>levels</c>: child number <i>m</i> holds mission <i>m</i>.</summary>
-    public static void AttachAll(GameObject levels, TriggerScriptss? rules, Transform? citySpace = null)
+    /// <summary>Readies every child of <c>levels</c>: child number <i>m</i> holds mission <i>m</i>. Returns the missions readied.</summary>
+    public static IReadOnlyList<MissionCast> AttachAll(GameObject levels, TriggerScriptss? rules, Transform? citySpace = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         var children = levels.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Attach(children[i].GameObject, i, rules, citySpace);
+        var casts = new List<MissionCast>(children.Count);
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (Attach(children[i].GameObject, i, rules, citySpace) is { } cast) casts.Add(cast);
+        }
+
+        return casts;
     }
 
-    /// <summary>Builds the mission's content under its root now.</summary>
-    public static void Build(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
+    /// <summary>Builds the mission's content under its root now; its people report their kills to <paramref name="score"/>.</summary>
+    public static void Build(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null, IKillScoreListener? score = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        var plan = MissionTable.For(mission);
-        if (plan is null || mission < 0 || mission >= FiringPositions.Count) return;
-        var builder = new MissionCastBuilder(missionRoot, plan, FiringPositions.For(mission), rules, citySpace);
+        if (MissionCatalog.Find(mission) is not { } definition) return;
+        var builder = new MissionCastBuilder(missionRoot, definition.Plan, definition.Area, rules, citySpace);
         using (missionRoot.Runtime.DeferCreation()) builder.BuildAll();
+        HandScore(missionRoot, score);
+    }
+
+    private static void HandScore(GameObject missionRoot, IKillScoreListener? score)
+    {
+        var people = new List<DamageReceiver>();
+        missionRoot.GetComponentsInChildren(people, includeInactive: true);
+        foreach (var person in people) person.ScoreListener = score;
     }
 
     /// <summary>Where a place of the area is in the world.</summary>
@@ -279,8 +293,7 @@ public sealed class MissionCastBuilder
         var story = root.AddComponent<StoryCue>();
         story.rules = rules;
         story.when = cue.When;
-        story.sequence = cue.Sequence;
-        story.cause = cue.Cause;
+        story.fail = cue.Fail;
         story.delay = cue.Delay;
         story.walkSpeed = cue.Speed;
         story.targets = new List<GameObject?>(targets);

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Rendering;
 
@@ -84,6 +85,9 @@ public static class Wardrobe
         Look("#5C6BC0", "#D7CCC8", SkinMid, hair: "#4E342E", height: 1.72f),
     ];
 
+    /// <summary>Every outfit by the name a mission file gives it; the bystanders' are "Civilian0" to "Civilian7".</summary>
+    public static IReadOnlyDictionary<string, PersonLook> Outfits { get; } = NameOutfits();
+
     public static PersonLook Civilian(int i) => Civilians[((i % Civilians.Length) + Civilians.Length) % Civilians.Length];
 
     private static PersonLook Look(string shirt, string trousers, Color skin, string? hair = null, string? cap = null, float height = PersonBuilder.StandardHeight) => new()
@@ -95,4 +99,35 @@ public static class Wardrobe
         Cap = cap is null ? null : Color.FromHex(cap),
         Height = height,
     };
+
+    private static Dictionary<string, PersonLook> NameOutfits()
+    {
+        var outfits = new Dictionary<string, PersonLook>(System.StringComparer.Ordinal)
+        {
+            [nameof(Dealer)] = Dealer,
+            [nameof(Alice)] = Alice,
+            [nameof(Sniper)] = Sniper,
+            [nameof(Journalist)] = Journalist,
+            [nameof(Buyer)] = Buyer,
+            [nameof(Addict)] = Addict,
+            [nameof(Wife)] = Wife,
+            [nameof(Agent)] = Agent,
+            [nameof(Gangster)] = Gangster,
+            [nameof(GangsterAlt)] = GangsterAlt,
+            [nameof(Prisoner)] = Prisoner,
+            [nameof(PrisonerDark)] = PrisonerDark,
+            [nameof(Guard)] = Guard,
+            [nameof(GuardAlt)] = GuardAlt,
+            [nameof(Informer)] = Informer,
+            [nameof(Smuggler)] = Smuggler,
+            [nameof(Leader)] = Leader,
+            [nameof(Mechanic)] = Mechanic,
+            [nameof(Commander)] = Commander,
+            [nameof(Robber)] = Robber,
+            [nameof(RobberAlt)] = RobberAlt,
+            [nameof(Driver)] = Driver,
+        };
+        for (int i = 0; i < Civilians.Length; i++) outfits.Add("Civilian" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Civilians[i]);
+        return outfits;
+    }
 }

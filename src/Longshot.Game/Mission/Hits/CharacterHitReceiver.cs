@@ -47,20 +47,22 @@ public abstract class CharacterHitReceiver : HitReceiverBase
         bulletone = true;
         StopCharacter(RootObject);
         float distance = Vector3.Distance(bullet.ShootingPoint, hit.Point);
+        // Taken before the damage: a killed character's object is gone once the hit has been dealt.
+        var shot = new KillShot(bullet, damageManage is { Exists: true } ? damageManage : null);
         if (damageManage is not null && damageManage.Exists)
         {
             int damage = Math.Max(0, (int)(DamageMult * bullet.Damage));
             damageManage.ApplyDamage(damage, bullet.Forward * bullet.HitForce, distance, Suffix);
         }
 
-        if (CompareTag(InnocentTag)) OnInnocentHit();
+        if (CompareTag(InnocentTag)) OnInnocentHit(shot);
 
         // A mission already won or lost counts nothing more: a bullet still in flight pays nothing and
         // cannot turn a failed mission into a won one.
         int mission = FullGameControllerScript.levelcontroll;
         if (mission is >= 0 and <= 19 && CompareTag(TargetTag) && FullGameControllerScript.MissionOpen)
         {
-            if (ApplyRule(mission) > 0) totalScoreA = Prefs.GetInt(KillRules.CoinsKey);
+            if (ApplyRule(mission, shot) > 0) totalScoreA = Prefs.GetInt(KillRules.CoinsKey);
         }
 
         PlayHitSound(hit.Point);
@@ -68,10 +70,10 @@ public abstract class CharacterHitReceiver : HitReceiverBase
     }
 
     /// <summary>The mission's kill rule for this kind of receiver; returns the coins it paid.</summary>
-    protected abstract int ApplyRule(int mission);
+    protected abstract int ApplyRule(int mission, KillShot shot);
 
     /// <summary>What hitting an innocent through this part does.</summary>
-    protected abstract void OnInnocentHit();
+    protected abstract void OnInnocentHit(KillShot shot);
 
     protected override void Start()
     {

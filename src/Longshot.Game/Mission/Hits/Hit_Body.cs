@@ -8,11 +8,11 @@ namespace Longshot.Game.Mission.Hits;
 /// </summary>
 public sealed class Hit_Body : CharacterHitReceiver
 {
-    protected override int ApplyRule(int mission) => KillRules.Body(mission, Prefs);
+    protected override int ApplyRule(int mission, KillShot shot) => KillRules.Body(mission, Prefs, shot);
 
-    protected override void OnInnocentHit()
+    protected override void OnInnocentHit(KillShot shot)
     {
         FullGameControllerScript.audiencedie = true;
-        FullGameControllerScript.Fail();
+        FullGameControllerScript.Fail(MissionEndCause.InnocentHit, shot.Bullet, shot.Victim);
     }
 }

@@ -8,16 +8,13 @@ namespace Longshot.Game.Mission.Hits;
 /// </summary>
 public sealed class Hit_Head : CharacterHitReceiver
 {
-    /// <summary>Kept with the receiver's fields; nothing reads it.</summary>
-    public int headshootnumber;
-
     public Hit_Head()
     {
         Suffix = 2;
         DamageMult = 3f;
     }
 
-    protected override int ApplyRule(int mission) => KillRules.Head(mission, Prefs);
+    protected override int ApplyRule(int mission, KillShot shot) => KillRules.Head(mission, Prefs, shot);
 
-    protected override void OnInnocentHit() => FullGameControllerScript.Fail();
+    protected override void OnInnocentHit(KillShot shot) => FullGameControllerScript.Fail(MissionEndCause.InnocentHit, shot.Bullet, shot.Victim);
 }

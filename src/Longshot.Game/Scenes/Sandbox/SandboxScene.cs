@@ -30,6 +30,8 @@ public sealed class SandboxScene : Scene
 
     public override void Build(Runtime runtime)
     {
+        // A world scene: its view fills the window, past the canvas's edges.
+        runtime.Ui.WorldInBars = true;
         BuildWorld(runtime);
         var wall = BuildWall(runtime, new Vector3(6f, 0f, 6f));
         var walker = BuildWalker(runtime);

@@ -1,0 +1,88 @@
+using System;
+using Longshot.Desktop.CommandLine;
+using Longshot.Engine.Core;
+using Longshot.Game.Settings;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// Keeps the window as the player's settings say: windowed, full screen or borderless, its size, vsync and
+/// the frame cap of the moment (menus or play). A change in the settings panel shows on the next frame; the
+/// window keys (F11, Alt+Enter) switch between windowed and borderless through the same settings.
+/// </summary>
+internal sealed class DisplayControl
+{
+    private readonly Runtime runtime;
+    private readonly PlayerSettings settings;
+    private readonly bool vsyncAllowed;
+    private int appliedVersion = -1;
+    private DisplayMode appliedMode = DisplayMode.Windowed;
+    private string appliedSize = string.Empty;
+    private bool appliedVsync = true;
+    private int appliedCap = -1;
+
+    public DisplayControl(Runtime runtime, LaunchOptions options, bool vsyncAllowed)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        this.runtime = runtime;
+        this.vsyncAllowed = vsyncAllowed;
+        settings = PlayerSettings.For(runtime);
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.App.MonitorSize = new System.Numerics.Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // The window opened borderless for --fullscreen; that holds for this run until the player picks again.
+        if (options.Fullscreen) appliedMode = DisplayMode.Borderless;
+        appliedVersion = options.Fullscreen ? settings.Version : -1;
+    }
+
+    /// <summary>Flips between windowed and borderless, as F11 does; stored like a choice in the panel.</summary>
+    public void ToggleBorderless() =>
+        settings.DisplayMode = appliedMode == DisplayMode.Windowed ? DisplayMode.Borderless : DisplayMode.Windowed;
+
+    public void Update()
+    {
+        if (appliedVersion != settings.Version)
+        {
+            appliedVersion = settings.Version;
+            ApplyWindow();
+        }
+
+        int cap = FramePacing.CapFor(runtime);
+        if (cap == appliedCap) return;
+        appliedCap = cap;
+        Raylib.SetTargetFPS(cap);
+    }
+
+    private void ApplyWindow()
+    {
+        bool vsync = settings.Vsync && vsyncAllowed;
+        if (vsync != appliedVsync)
+        {
+            appliedVsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        if (settings.DisplayMode == appliedMode && settings.Resolution == appliedSize) return;
+        LeaveMode();
+        if (PlayerSettings.ParseResolution(settings.Resolution) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+        appliedSize = settings.Resolution;
+        appliedMode = settings.DisplayMode;
+        if (appliedMode == DisplayMode.Fullscreen) Raylib.ToggleFullscreen();
+        else if (appliedMode == DisplayMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        runtime.Log.Info($"The window is {Describe(appliedMode)} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    private static void LeaveMode()
+    {
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static string Describe(DisplayMode mode) => mode switch
+    {
+        DisplayMode.Fullscreen => "full screen",
+        DisplayMode.Borderless => "borderless",
+        _ => "windowed",
+    };
+}
