@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
+using Longshot.Game.Frontend;
 using Longshot.Game.Settings;
 
 namespace Longshot.Game.Mission;
@@ -56,7 +57,7 @@ public static class MissionPanelsBuilder
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
         var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         hint.Wrap = true;
-        hint.GameObject.AddComponent<ControlsHint>().label = hint;
+        DeviceHint.On(hint, HintTexts.Briefing, HintTexts.BriefingPad);
         w.Start = ui.Button(card, "StartButton", new Rect(24, 404, 512, 56), "START MISSION");
         w.Briefing = card;
         w.BriefingText = text;
@@ -73,8 +74,8 @@ public static class MissionPanelsBuilder
         w.Restart = ui.Button(card, "RestartButton", new Rect(40, 200, 320, 56), "Restart", style: ButtonStyle.Secondary);
         w.Home = ui.Button(card, "HomeButton", new Rect(40, 272, 320, 56), "Home", style: ButtonStyle.Secondary);
         w.PauseSettings = ui.Button(card, "PauseSettingsButton", new Rect(40, 344, 320, 56), "Settings", style: ButtonStyle.Secondary);
-        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
-        hint.GameObject.AddComponent<PauseHint>().label = hint;
+        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), string.Empty, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        DeviceHint.On(hint, HintTexts.Pause, HintTexts.PausePad);
         w.PausePanel = dimmer;
         dimmer.SetActive(false);
     }

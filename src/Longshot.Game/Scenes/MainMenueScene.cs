@@ -109,7 +109,8 @@ public sealed partial class MainMenueScene : Scene
 
             w.Ui.Image(panel, "Menu Spotlight", new Rect(560, 360, 736, 256), MenuArt.Spotlight);
             w.Ui.Image(panel, "Menu Rifle", new Rect(624, 392, 608, 190), RifleArt.Of(RifleKind.Sniper));
-            w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), "Escape takes you back a step.", TextAlign.MiddleRight);
+            var hint = w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), string.Empty, TextAlign.MiddleRight);
+            DeviceHint.On(hint, static _ => "Escape takes you back a step.", "B takes you back a step; A presses, the d-pad moves.");
 
             w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
         }

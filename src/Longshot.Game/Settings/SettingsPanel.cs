@@ -122,8 +122,8 @@ public sealed class SettingsPanel : Behaviour
 
         var clash = settings.Rebind(row.Action, key);
         StopListening(clash is { } other
-            ? $"{Mission.ControlsHint.KeyName(key)} is already the key for {Title(other)}: pick another, or change that one first."
-            : $"{Title(row.Action)} is now {Mission.ControlsHint.KeyName(key)}.");
+            ? $"{Mission.HintTexts.KeyName(key)} is already the key for {Title(other)}: pick another, or change that one first."
+            : $"{Title(row.Action)} is now {Mission.HintTexts.KeyName(key)}.");
     }
 
     private void StopListening(string? message)

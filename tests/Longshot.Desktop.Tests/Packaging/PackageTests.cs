@@ -79,6 +79,28 @@ public class PackageTests : IClassFixture<UnpackedBuilds>
         await AssertRunsWithoutDotnet(Path.Combine(builds.Tarball, "longshot"));
     }
 
+    /// <summary>
+    /// The shipped build is compiled ahead of time, where code the engine reaches by reflection (delayed calls
+    /// by name, copied objects) could go missing: a mission and a stunt level played through show it is there.
+    /// </summary>
+    [PackageFact(PackageKind.Tarball)]
+    public async Task Tarball_PlaysAMission_AndAStuntLevel_ToTheirEnds()
+    {
+        string[][] runs =
+        [
+            ["--mission", "0", "--autoplay", "win"],
+            ["--scene", "CarLevel", "--car-level", "1", "--car", "0", "--autoplay", "win"],
+        ];
+        foreach (var run in runs)
+        {
+            using var data = new TempFolder();
+            var (code, output, err) = await LongshotProcess.RunProgram(Path.Combine(builds.Tarball, "longshot"), ["--headless", "--data-dir", data.Path, .. run]);
+            Assert.True(code == 0, $"{string.Join(' ', run)}: {err}");
+            Assert.Equal("success", StatsOf(output).GetProperty("outcome").GetString());
+            Assert.DoesNotContain("which does not exist", File.ReadAllText(Path.Combine(data.Path, "longshot.log")), StringComparison.Ordinal);
+        }
+    }
+
     [PackageFact(PackageKind.Tarball, Window = true)]
     public async Task Tarball_OpensAWindow_AndDrawsTheMainMenu()
     {
@@ -156,6 +178,7 @@ public class PackageTests : IClassFixture<UnpackedBuilds>
         Assert.True(stats.GetProperty("fps").GetDouble() > 0);
     }
 
+    /// <summary>The one JSON line a run prints: its frame figures, or the bot's report.</summary>
     private static JsonElement StatsOf(string output) =>
         JsonDocument.Parse(output.Split('\n').Single(l => l.StartsWith('{'))).RootElement;
 }
