@@ -74,6 +74,7 @@ public sealed class GamePlayScene : Scene
         foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
+        score.GameObject.AddComponent<MissionRecorder>().score = score;
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings);
         rig.Zoom.Gun1 = display.Standard;
