@@ -7,7 +7,8 @@ set -uo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+pkglog=$(mktemp)
+trap 'rm -f "$log" "$pkglog"' EXIT
 
 dotnet build Longshot.slnx -c Release -nologo -v quiet 2>&1 | tee -a "$log" | grep -E 'error|Build succeeded' | sort -u
 if [ "${PIPESTATUS[0]}" -ne 0 ]; then
@@ -25,6 +26,16 @@ fi
 
 export LONGSHOT_TEST_SEED="${LONGSHOT_TEST_SEED:-$(( (RANDOM << 15 | RANDOM) ))}"
 echo "Test order seed: $LONGSHOT_TEST_SEED (replay with LONGSHOT_TEST_SEED=$LONGSHOT_TEST_SEED ./test.sh)"
+
+# The installable builds, made once per run for the package tests; those skip, saying why, where a build
+# cannot be made on this machine, and fail where package.sh broke.
+./package.sh >"$pkglog" 2>&1
+case $? in
+  0) echo "Packages made in dist/." ;;
+  75) echo "Some packages could not be made here: $(tr '\n' ' ' <dist/SKIPPED)" ;;
+  *) tail -n 30 "$pkglog"; echo "package.sh failed; its package tests will say what is missing." ;;
+esac
+export LONGSHOT_PACKAGE_DIR="$PWD/dist"
 
 dotnet test Longshot.slnx -c Release --no-build -nologo 2>&1 | tee -a "$log" | grep -E '^\s*(Passed!|Failed!|Failed [A-Za-z]|Skipped [A-Za-z])|error' 
 status=${PIPESTATUS[0]}

@@ -12,6 +12,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        if (StandaloneCommand.TryRun(args, Console.Out, Console.Error) is { } done) return done;
         var parsed = CommandLineParser.Parse(args, GameBoot.IsKnownScene);
         if (parsed.Options is not { } options)
         {

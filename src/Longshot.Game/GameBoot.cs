@@ -28,6 +28,8 @@ public static class GameBoot
             runtime.Settings.Save();
         }
 
+        // The car mode is not advertised inside the car mode: there the house advert is the missions'.
+        Kits.AdServices.HouseAdvert.ChooseWith(runtime, () => BuildOrder.IsCarMode(runtime.Scenes.ActiveName) ? Kits.AdServices.HouseAdvert.Missions : Kits.AdServices.HouseAdvert.StuntDrive);
         runtime.Scenes.SetBuildOrder(BuildOrder.Scenes());
         foreach (var extra in BuildOrder.Extras()) runtime.Scenes.AddExtra(extra);
         return runtime;

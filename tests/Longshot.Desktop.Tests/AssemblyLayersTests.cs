@@ -1,6 +1,8 @@
 using System;
+using System.IO;
 using System.Linq;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Longshot.Engine.Core;
 using Longshot.Game.State;
 using Longshot.Kits.Shooting;
@@ -8,7 +10,7 @@ using Xunit;
 
 namespace Longshot.Desktop.Tests;
 
-/// <summary>The build's layers: Desktop → Game → Kits → Engine, Raylib only in Desktop, Jitter2 only in Engine.</summary>
+/// <summary>The build's layers: Desktop → Game → Kits → Engine, Raylib only in Desktop, Jitter2 only in the engine's physics.</summary>
 public class AssemblyLayersTests
 {
     private static readonly string[] Watched = ["Longshot.Engine", "Longshot.Kits", "Longshot.Game", "longshot", "Jitter2", "Raylib-cs"];
@@ -41,6 +43,30 @@ public class AssemblyLayersTests
     public void TheNamesWatched_AreTheOnesTheBuildUses(string assembly, string reference)
     {
         Assert.Contains(reference, Load(assembly).GetReferencedAssemblies().Select(r => r.Name));
+    }
+
+    /// <summary>Inside the engine the build cannot tell folders apart, so the sources are read instead.</summary>
+    [Theory]
+    [InlineData("Jitter2", "src/Longshot.Engine/Physics/")]
+    [InlineData("Raylib_cs", "src/Longshot.Desktop/")]
+    public void OnlyItsOwnFolder_NamesALibrary(string library, string folder)
+    {
+        string root = SourceRoot();
+        var outside = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal))
+            .Where(f => !f.StartsWith(folder, StringComparison.Ordinal))
+            .Where(f => Regex.IsMatch(File.ReadAllText(Path.Combine(root, f)), $@"\b{library}\s*[.;]"))
+            .ToList();
+
+        Assert.Empty(outside);
+    }
+
+    private static string SourceRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Longshot.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("The source tree is not above the test's folder.");
     }
 
     private static Assembly Load(string name) => name switch

@@ -26,7 +26,8 @@ internal static class CommandLineParser
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
         "                [--car-level K] [--car C]\n" +
-        "       longshot --check-mission FILE";
+        "       longshot --check-mission FILE\n" +
+        "       longshot --version";
 
     /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
     public const int EchoLength = 64;

@@ -1,6 +1,9 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Longshot.Desktop.CommandLine;
+using Longshot.Desktop.Platform;
+using Longshot.Engine.Rendering;
 using Raylib_cs;
 
 namespace Longshot.Desktop.Hosting;
@@ -13,6 +16,9 @@ namespace Longshot.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Longshot";
+
+    /// <summary>The icon being painted on a worker thread; it goes on the window on the first frame it is ready.</summary>
+    private Task<Sprite[]>? pendingIcon;
 
     private GameWindow()
     {
@@ -40,6 +46,7 @@ internal sealed class GameWindow : IDisposable
         if (!IsTurnedOff("LONGSHOT_VSYNC")) flags |= ConfigFlags.VSyncHint;
         if (WantsMultisampling()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        var icon = IconImages.DrawInBackground();
         // raylib keeps the working directory at start-up as the folder its built-in F12 capture writes to.
         string workingDirectory = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(dataFolder);
@@ -54,6 +61,7 @@ internal sealed class GameWindow : IDisposable
 
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened: no display, or no OpenGL 3.3 driver.");
         var window = new GameWindow();
+        window.pendingIcon = icon;
         // Escape belongs to the game (it is the back key), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinWidth, CommandLineParser.MinHeight);
@@ -74,6 +82,15 @@ internal sealed class GameWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    /// <summary>Puts the icon on the window on the first frame its painting is done.</summary>
+    public void ApplyIconOnceDrawn()
+    {
+        if (pendingIcon is not { IsCompleted: true } icon) return;
+        pendingIcon = null;
+        // Complete already, so nothing waits here; a failed painting just leaves the default icon.
+        if (icon.IsCompletedSuccessfully) IconImages.SetOnWindow(icon.GetAwaiter().GetResult());
+    }
 
     /// <summary>raylib crashes when it cannot reach a display, so that is checked first (Linux desktops only).</summary>
     private static string? DisplayProblem()

@@ -57,6 +57,7 @@ internal sealed class WindowedLoop : IDisposable
             float delta = options.Frames is null ? (float)(FrameStats.Milliseconds(previous, start) / 1000.0) : HeadlessLoop.FrameSeconds;
             previous = start;
             window.HandleKeys();
+            window.ApplyIconOnceDrawn();
             if (window.DisplayToggleRequested) display.ToggleBorderless();
             display.Update();
             input.Update(runtime.Input);

@@ -45,6 +45,7 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < overlay; i++) DrawWidget(list[i]);
         DrawImmediateLabels(runtime.Gui);
         for (int i = overlay; i < list.Count; i++) DrawWidget(list[i]);
+        if (ui.FocusVisible && ui.Focused is { } focused) DrawFocusRing(focused);
     }
 
     public void Dispose() => sprites.Dispose();
@@ -77,6 +78,18 @@ internal sealed class UiRenderer : IDisposable
                 DrawToggle(t, k, alpha);
                 break;
         }
+    }
+
+    /// <summary>The amber ring of the keys' and pad's focus, a little outside the widget, over everything.</summary>
+    private void DrawFocusRing(Selectable focused)
+    {
+        const float Gap = 4f, Width = 3f;
+        float k = focused.CanvasScale * scale;
+        var r = ToWindow(focused.CanvasRect);
+        float grow = (Gap + Width) * k;
+        var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + (2f * grow), r.Height + (2f * grow));
+        float radius = ((focused is Button b ? b.CornerRadius : 8f) + Gap + Width) * k;
+        Border(ring, radius, Width * k, UiPalette.Primary, 1f);
     }
 
     /// <summary>Fills the window outside the canvas, left and right or above and below, in the bar colour.</summary>

@@ -13,9 +13,15 @@ public sealed class InputState
 {
     private const int ButtonCount = 3;
 
+    /// <summary>Presses kept in order per frame; more than this many keys struck inside one frame read as held state only.</summary>
+    public const int MaxPressesPerFrame = 64;
+
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] keysBefore = new bool[(int)Key.Count];
     private readonly bool[] keysQueued = new bool[(int)Key.Count];
+    private readonly Key[] pressOrder = new Key[MaxPressesPerFrame];
+    private int queuedCount;
+    private int pressCount;
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsBefore = new bool[ButtonCount];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
@@ -82,7 +88,15 @@ public sealed class InputState
     {
         if (key is <= Key.None or >= Key.Count) return;
         keysQueued[(int)key] = true;
+        if (queuedCount < pressOrder.Length) pressOrder[queuedCount++] = key;
     }
+
+    /// <summary>
+    /// This frame's key presses in the order they were struck, repeats included: the window's queue first,
+    /// then any key that went down without a queued press (as tests and the harness set keys). Menus walk
+    /// through them one by one, so Down, Down, Enter typed inside one frame still moves twice and presses.
+    /// </summary>
+    public ReadOnlySpan<Key> KeyPresses => Captured ? ReadOnlySpan<Key>.Empty : pressOrder.AsSpan(0, pressCount);
 
     /// <summary>The first key pressed this frame, in key order, or <see cref="Key.None"/> (for "press the new key").</summary>
     public Key FirstKeyDown()
@@ -129,6 +143,8 @@ public sealed class InputState
     {
         Array.Clear(keys);
         Array.Clear(keysQueued);
+        queuedCount = 0;
+        pressCount = 0;
         Array.Clear(buttons);
         Array.Clear(padButtons);
     }
@@ -137,6 +153,7 @@ public sealed class InputState
     internal void NoteDevice()
     {
         const float StickUse = 0.3f;
+        CollectPresses();
         if (Captured) return;
         for (int k = 1; k < keys.Length; k++)
         {
@@ -153,12 +170,23 @@ public sealed class InputState
         if (pad) LastDevice = InputDevice.Gamepad;
     }
 
+    private void CollectPresses()
+    {
+        pressCount = queuedCount;
+        for (int k = 1; k < keys.Length && pressCount < pressOrder.Length; k++)
+        {
+            if (keys[k] && !keysBefore[k] && !keysQueued[k]) pressOrder[pressCount++] = (Key)k;
+        }
+    }
+
     private bool KeyPressed(Key key) => keysQueued[(int)key] || (keys[(int)key] && !keysBefore[(int)key]);
 
     internal void EndFrame()
     {
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Clear(keysQueued);
+        queuedCount = 0;
+        pressCount = 0;
         Array.Copy(buttons, buttonsBefore, buttons.Length);
         Array.Copy(padButtons, padButtonsBefore, padButtons.Length);
         MouseDelta = Vector2.Zero;

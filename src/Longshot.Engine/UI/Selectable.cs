@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Longshot.Engine.Rendering;
 
@@ -16,6 +17,18 @@ public abstract class Selectable : Widget
     /// <summary>Takes the pointer and code presses; when false the widget shows disabled and ignores both.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Takes the focus of keys and pad; the play screen's own controls (fire, pedals) turn it off.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Left and Right go to the widget (a slider, a row of choices) rather than walking the focus.</summary>
+    public bool TakesSideKeys { get; set; }
+
+    /// <summary>Holds the focus of keys and pad now.</summary>
+    public bool IsFocused => Runtime.Ui.Focused == this;
+
+    /// <summary>Called with −1 or +1 when Left or Right is pressed on the focused widget that takes them.</summary>
+    public Action<int>? OnSideStep { get; set; }
+
     public SelectableState State => !Interactable ? SelectableState.Disabled : Runtime.Ui.StateOf(this);
 
     public bool IsHovered => State == SelectableState.Hovered;
@@ -31,6 +44,11 @@ public abstract class Selectable : Widget
         SelectableState.Pressed => normal.Shade(-PressDarken),
         _ => normal,
     };
+
+    /// <summary>Enter, Space or the pad's A on the focused widget: a button or toggle is pressed.</summary>
+    internal virtual void Activate() => PointerClick();
+
+    internal virtual void SideStep(int direction) => OnSideStep?.Invoke(direction);
 
     /// <summary>The pointer went down on the widget.</summary>
     internal virtual void PointerDown(Vector2 canvasPoint)

@@ -134,7 +134,21 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value without calling the listeners.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
+    public Slider() => TakesSideKeys = true;
+
     internal override void PointerDown(Vector2 canvasPoint) => PointerDrag(canvasPoint);
+
+    /// <summary>Left and Right move the value a wheel step, Right towards <see cref="Max"/> whatever the direction drawn.</summary>
+    internal override void SideStep(int direction)
+    {
+        if (OnSideStep is not null) OnSideStep(direction);
+        else Wheel(direction);
+    }
+
+    /// <summary>A slider has nothing to press.</summary>
+    internal override void Activate()
+    {
+    }
 
     internal override void PointerDrag(Vector2 canvasPoint)
     {

@@ -40,7 +40,9 @@ public sealed partial class UiSystem
         bool held = captured ? input.GetMouseButtonRaw(MouseButton.Left) : input.GetMouseButton(MouseButton.Left);
         if (pressed is not null && (!pressed.IsLive || !pressed.Interactable || (captured && !UnderCaptureOwner(pressed)))) pressed = null;
 
+        bool hoverMoved = target != hovered && input.MouseDelta.LengthSquared() > 0f;
         hovered = target;
+        ProcessFocus(target, hoverMoved);
         if (down && target is not null)
         {
             pressed = target;
@@ -78,6 +80,7 @@ public sealed partial class UiSystem
         if (pressed == w) pressed = null;
         if (hovered == w) hovered = null;
         if (PointerWidget == w) PointerWidget = null;
+        if (focused == w) focused = null;
     }
 
     private Widget? HitTest(Vector2 point, bool captured)

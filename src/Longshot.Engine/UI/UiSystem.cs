@@ -177,6 +177,8 @@ public sealed partial class UiSystem
         pressed = null;
         hovered = null;
         PointerWidget = null;
+        focused = null;
+        NavigationSuspended = false;
         UnusedWheel = 0f;
         WorldInBars = false;
         MarkDrawListDirty();

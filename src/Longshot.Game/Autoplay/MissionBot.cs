@@ -141,7 +141,7 @@ public sealed class MissionBot : Behaviour
 
     private void WaitForBriefing(SceneController controller)
     {
-        string briefing = MissionTexts.Briefing(mission);
+        string briefing = Content.Missions.MissionCatalog.Find(mission)?.Briefing ?? string.Empty;
         bool typed = controller.mesage is null || controller.mesage.Text.Length >= briefing.Length;
         if (!typed && frames < 60 * 10) return;
         coinsBefore = Prefs.GetInt(KillRules.CoinsKey);

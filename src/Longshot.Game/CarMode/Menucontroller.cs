@@ -141,7 +141,7 @@ public sealed partial class Menucontroller : Behaviour
         if (color_txt is not null) color_txt.Text = coins;
 
         // One step back per press: a held key would otherwise walk through every panel in a few frames.
-        if (Input.GetKeyDown(Key.Escape)) BackStep(closesQuit: true);
+        if (Frontend.BackKey.Pressed(Input)) BackStep(closesQuit: true);
     }
 
     /// <summary>The menu's buttons by command name; names are exact and any other name does nothing.</summary>

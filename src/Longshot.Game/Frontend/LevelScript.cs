@@ -31,18 +31,20 @@ public sealed class LevelScript : Behaviour
     /// <summary>The missions this screen knows, in the order of their indices, with their titles and briefings.</summary>
     public static readonly IReadOnlyList<LevelEntry> Missions =
     [
-        new(0, MissionTexts.Title(0), "30", 0, "Complete", string.Empty, MissionTexts.Briefing(0)),
-        new(1, MissionTexts.Title(1), "50", 1, "Completed", "InCompleted", MissionTexts.Briefing(1)),
-        new(2, MissionTexts.Title(2), "70", 2, "Complete", "InComplete", MissionTexts.Briefing(2)),
-        new(3, MissionTexts.Title(3), "90", 3, "Completed", "InComplete", MissionTexts.Briefing(3)),
-        new(4, MissionTexts.Title(4), "130", 4, "Completed", "InCompleted", MissionTexts.Briefing(4)),
-        new(5, MissionTexts.Title(5), "150", 5, "Completed", "InCompleted", MissionTexts.Briefing(5)),
-        new(6, MissionTexts.Title(6), "170", 6, "Completed", "InCompleted", MissionTexts.Briefing(6)),
-        new(7, MissionTexts.Title(7), "200", 7, "Completed", "InCompleted", MissionTexts.Briefing(7)),
-        new(8, MissionTexts.Title(8), "250", 8, "Completed", "InCompleted", MissionTexts.Briefing(8)),
-        new(17, MissionTexts.Title(17), "30", 0, "Complete", string.Empty, MissionTexts.Briefing(17)),
-        new(18, MissionTexts.Title(18), "130", 18, "Completed", "InCompleted", MissionTexts.Briefing(18)),
+        new(0, Builtin(0).Title, "30", 0, "Complete", string.Empty, Builtin(0).Briefing),
+        new(1, Builtin(1).Title, "50", 1, "Completed", "InCompleted", Builtin(1).Briefing),
+        new(2, Builtin(2).Title, "70", 2, "Complete", "InComplete", Builtin(2).Briefing),
+        new(3, Builtin(3).Title, "90", 3, "Completed", "InComplete", Builtin(3).Briefing),
+        new(4, Builtin(4).Title, "130", 4, "Completed", "InCompleted", Builtin(4).Briefing),
+        new(5, Builtin(5).Title, "150", 5, "Completed", "InCompleted", Builtin(5).Briefing),
+        new(6, Builtin(6).Title, "170", 6, "Completed", "InCompleted", Builtin(6).Briefing),
+        new(7, Builtin(7).Title, "200", 7, "Completed", "InCompleted", Builtin(7).Briefing),
+        new(8, Builtin(8).Title, "250", 8, "Completed", "InCompleted", Builtin(8).Briefing),
+        new(17, Builtin(17).Title, "30", 0, "Complete", string.Empty, Builtin(17).Briefing),
+        new(18, Builtin(18).Title, "130", 18, "Completed", "InCompleted", Builtin(18).Briefing),
     ];
+
+    private static Content.Missions.MissionDefinition Builtin(int mission) => Content.Missions.MissionCatalog.All[mission];
 
     public Label? MainTittle;
     public Label? DescriptionStory;

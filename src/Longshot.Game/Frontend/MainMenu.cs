@@ -112,7 +112,7 @@ public sealed partial class MainMenu : Behaviour
     protected override void Update()
     {
         // One press walks back one panel, however many frames the key is held; the settings panel takes its own.
-        if (Input.GetKeyDown(Key.Escape) && !Settings.SettingsPanel.IsOpenOn(Options))
+        if (BackKey.Pressed(Input) && !Settings.SettingsPanel.IsOpenOn(Options))
         {
             playy();
             BackStep();

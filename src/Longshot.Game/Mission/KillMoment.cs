@@ -27,6 +27,9 @@ public sealed class KillMoment : Behaviour
     public GameObject? banner;
     public Label? bannerText;
 
+    /// <summary>While it rides the bullet the HUD is away: the marker and banner wait for the sights to come back.</summary>
+    public BulletCamera? bulletCamera;
+
     private KitBullet? seen;
     private float markerLeft;
     private float bannerLeft;
@@ -38,7 +41,7 @@ public sealed class KillMoment : Behaviour
     protected override void LateUpdate()
     {
         WatchBullet();
-        float dt = Time.UnscaledDeltaTime;
+        float dt = bulletCamera is { Riding: true } ? 0f : Time.UnscaledDeltaTime;
         markerLeft = Countdown(marker?.GameObject, markerLeft, dt);
         bannerLeft = Countdown(banner, bannerLeft, dt);
     }

@@ -7,12 +7,13 @@ using Longshot.Engine.Mathematics;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Content.City;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
-/// The twenty children of the scene's "levels" object, "Mission 0" to "Mission 19", each at its area's
-/// centre and hidden until its mission is played. Each holds a few small props beside the area's spots
+/// The children of the scene's "levels" object, "Mission 0", "Mission 1", ..., one for each mission, each at
+/// its area's centre and hidden until its mission is played. Each holds a few small props beside the spots its mission names
 /// (crates and barrels in the town, sandbags and drums in the stronghold), solid to bullets; the mission's
 /// people join them there.
 /// </summary>
@@ -27,30 +28,30 @@ public static class MissionContentBuilder
     private static readonly Material Sandbag = new("Sandbag", Color.FromHex("#B8A47A"));
     private static readonly Material AmmoGreen = new("Ammo box", Color.FromHex("#4E5A34"));
 
-    public static void Build(Runtime runtime, Transform levels, IReadOnlyList<MissionArea> areas, GameRandom random)
+    public static void Build(Runtime runtime, Transform levels, IReadOnlyList<MissionDefinition> missions, GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(levels);
-        ArgumentNullException.ThrowIfNull(areas);
+        ArgumentNullException.ThrowIfNull(missions);
         ArgumentNullException.ThrowIfNull(random);
-        foreach (var area in areas)
+        foreach (var definition in missions)
         {
+            var area = definition.Area;
             var mission = runtime.CreateObject("Mission " + area.Mission.ToString(CultureInfo.InvariantCulture), levels);
             mission.Transform.LocalPosition = area.Centre;
-            Props(runtime, mission.Transform, area, random);
+            Props(runtime, mission.Transform, area, definition.Props, random);
             mission.SetActive(false);
         }
     }
 
-    private static void Props(Runtime runtime, Transform parent, MissionArea area, GameRandom random)
+    private static void Props(Runtime runtime, Transform parent, MissionArea area, IReadOnlyList<string> spots, GameRandom random)
     {
         var sight = area.Centre - area.FiringPosition;
         var across = Vectors.NormalizedOrZero(new Vector3(sight.Z, 0f, -sight.X));
         int placed = 0;
-        foreach (var (name, spot) in area.Spots)
+        foreach (var name in spots)
         {
-            if (placed == 3) break;
-            if (name.StartsWith(MissionArea.EscapeSpot, StringComparison.Ordinal)) continue;
+            var spot = area.Spot(name);
             var at = spot + (across * (placed % 2 == 0 ? Beside : -Beside));
             var group = runtime.CreateObject("Props " + name, parent);
             group.Transform.Position = at;

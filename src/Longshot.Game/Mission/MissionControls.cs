@@ -67,7 +67,7 @@ public sealed class MissionControls : Behaviour
         }
         else if (SceneObjects.IsShown(controller.pausePanel))
         {
-            if (KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause)) resumeButton?.Click();
+            if (KeyTable.AnyDown(Input, keys.Of(KeyAction.Pause)) || PadDown(KeyBindings.PadPause) || PadDown(GamepadButton.FaceRight)) resumeButton?.Click();
         }
         else if (Playing)
         {

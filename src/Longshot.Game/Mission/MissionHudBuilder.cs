@@ -41,6 +41,7 @@ public static class MissionHudBuilder
         var range = ui.Label(scope.GameObject, "Range", new Rect(380, 548, 160, 28), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
         centreDot.GameObject.SetActive(false);
         marker.GameObject.SetActive(false);
+        UiBuilder.KeepFocusOff(hud);
         strip.GameObject.SetActive(false);
         zoomControl.SetActive(false);
         fire.GameObject.SetActive(false);
@@ -147,7 +148,8 @@ public static class MissionHudBuilder
     private static (GameObject Group, Panel Fill) BreathMeter(UiBuilder ui, GameObject hud)
     {
         var group = ui.Fill(hud, "Breath", new Rect(32, 644, 220, 44), Color.Clear).GameObject;
-        ui.Label(group, "Breath Label", new Rect(0, 0, 220, 20), "BREATH · hold Shift", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
+        var breathLabel = ui.Label(group, "Breath Label", new Rect(0, 0, 220, 20), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
+        Frontend.DeviceHint.On(breathLabel, HintTexts.Breath, HintTexts.BreathPad);
         ui.Fill(group, "Breath Track", new Rect(0, 28, 220, 8), UiPalette.Secondary.WithAlpha(0.85f), 4f);
         var fill = ui.Fill(group, "Breath Fill", new Rect(0, 28, 220, 8), UiPalette.Text, 4f);
         group.SetActive(false);

@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
+using Longshot.Game.Frontend;
 using Longshot.Game.Settings;
 
 namespace Longshot.Game.Mission;
@@ -13,11 +14,13 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public static class MissionPanelsBuilder
 {
-    private static readonly Color Dim = Color.FromHex("#05080C73");
     private static readonly Color Divider = Color.FromHex("#FFFFFF1F");
 
     /// <summary>What the panels say about the mission they are built for.</summary>
-    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target);
+    /// <summary>The complete panel's note in a player's own mission, which pays nothing.</summary>
+    public const string PlayersNote = "Your own mission: it pays no coins.";
+
+    public readonly record struct MissionLabel(int Number, string Title, string Place, string District, string Target, string FailMessage, bool Players = false);
 
     public static void Build(UiBuilder ui, MissionWidgets widgets, MissionLabel mission)
     {
@@ -53,7 +56,7 @@ public static class MissionPanelsBuilder
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
         var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         hint.Wrap = true;
-        hint.GameObject.AddComponent<ControlsHint>().label = hint;
+        DeviceHint.On(hint, HintTexts.Briefing, HintTexts.BriefingPad);
         w.Start = ui.Button(card, "StartButton", new Rect(24, 404, 512, 56), "START MISSION");
         w.Briefing = card;
         w.BriefingText = text;
@@ -70,8 +73,8 @@ public static class MissionPanelsBuilder
         w.Restart = ui.Button(card, "RestartButton", new Rect(40, 200, 320, 56), "Restart", style: ButtonStyle.Secondary);
         w.Home = ui.Button(card, "HomeButton", new Rect(40, 272, 320, 56), "Home", style: ButtonStyle.Secondary);
         w.PauseSettings = ui.Button(card, "PauseSettingsButton", new Rect(40, 344, 320, 56), "Settings", style: ButtonStyle.Secondary);
-        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), "Esc to resume", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
-        hint.GameObject.AddComponent<PauseHint>().label = hint;
+        var hint = ui.Label(card, "Pause Hint", new Rect(0, 424, 400, 32), string.Empty, TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        DeviceHint.On(hint, HintTexts.Pause, HintTexts.PausePad);
         w.PausePanel = dimmer;
         dimmer.SetActive(false);
     }
@@ -90,7 +93,7 @@ public static class MissionPanelsBuilder
         w.Total = ui.Label(card, "Total", new Rect(280, 252, 160, 56), "0", TypeSize.Heading, TextAlign.MiddleRight, UiPalette.Coins, bold: true);
         w.Next = ui.Button(card, "NextButton", new Rect(40, 336, 196, 56), "Next");
         w.CompleteHome = ui.Button(card, "CompleteHomeButton", new Rect(244, 336, 196, 56), "Home", style: ButtonStyle.Secondary);
-        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
+        ui.Label(card, "Complete Note", new Rect(0, 408, 480, 28), mission.Players ? PlayersNote : "The coins are in your balance.", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.CompletePanel = dimmer;
         dimmer.SetActive(false);
     }
@@ -102,7 +105,7 @@ public static class MissionPanelsBuilder
         Heading(ui, card, "Fail Heading", 480, "MISSION FAILED", UiPalette.Fail);
         ui.Label(card, "Fail Mission", new Rect(0, 80, 480, 28), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.FailureCause = ui.Label(card, "FailureCause", new Rect(40, 128, 400, 44), string.Empty, TypeSize.Button, TextAlign.MiddleCenter, bold: true);
-        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), MissionTexts.EscapedMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
+        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), mission.FailMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Killedtext = killed.GameObject;
         w.FailRestart = ui.Button(card, "FailRestartButton", new Rect(40, 280, 196, 56), "Restart");
         w.FailHome = ui.Button(card, "FailHomeButton", new Rect(244, 280, 196, 56), "Home", style: ButtonStyle.Secondary);
@@ -111,12 +114,7 @@ public static class MissionPanelsBuilder
         dimmer.SetActive(false);
     }
 
-    private static GameObject Dimmer(UiBuilder ui, GameObject root, string name)
-    {
-        var dimmer = ui.Fill(root, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Dim);
-        dimmer.BlocksPointer = true;
-        return dimmer.GameObject;
-    }
+    private static GameObject Dimmer(UiBuilder ui, GameObject root, string name) => ui.Dimmer(root, name).GameObject;
 
     private static void Heading(UiBuilder ui, GameObject card, string name, float width, string text, Color color) =>
         ui.Label(card, name, new Rect(0, 28, width, 48), text, TypeSize.Heading, TextAlign.MiddleCenter, color, bold: true);

@@ -37,8 +37,10 @@ public sealed partial class SceneController
         misstarget = false;
         FullGameControllerScript.ended = true;
 
-        // Unlock at once, before the wait: replaying an older mission never lowers the stored value.
-        if (!SceneObjects.IsShown(MissionCompletePanel) && level >= Prefs.GetInt(LevelsKey)) Prefs.SetInt(LevelsKey, level + 1);
+        // Unlock at once, before the wait: replaying an older mission never lowers the stored value, and a
+        // player's own mission unlocks nothing.
+        bool unlocks = Content.Missions.MissionCatalog.Find(level) is { IsPlayers: false };
+        if (unlocks && !SceneObjects.IsShown(MissionCompletePanel) && level >= Prefs.GetInt(LevelsKey)) Prefs.SetInt(LevelsKey, level + 1);
         yield return EndWait;
         if (!SceneObjects.IsShown(MissionCompletePanel))
         {
@@ -58,6 +60,8 @@ public sealed partial class SceneController
     /// </summary>
     private IEnumerator PutSightsAway()
     {
+        // A ride on the bullet comes first; the sights are back when it ends, and hold from then.
+        while (bulletCamera is { Riding: true }) yield return NextFrame;
         yield return SightsHold;
         SceneObjects.Hide(scopeee);
         SceneObjects.Hide(shootbutton);
@@ -80,8 +84,7 @@ public sealed partial class SceneController
 
     private IEnumerator MissionFail()
     {
-        int mission = FullGameControllerScript.levelcontroll;
-        SceneObjects.Set(Killedtext, mission is 6 or 9 or 10 or 14);
+        SceneObjects.Set(Killedtext, Content.Missions.MissionCatalog.Find(FullGameControllerScript.levelcontroll) is { FailMessage.Length: > 0 });
         SceneObjects.Hide(shootbutton);
         SceneObjects.Hide(zoomscrool);
         SceneObjects.Hide(scopeee);

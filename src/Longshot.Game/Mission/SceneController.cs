@@ -81,6 +81,9 @@ public sealed partial class SceneController : Behaviour
     public GameObject? Sniper2;
     public GameObject? Sniper3;
 
+    /// <summary>The ride on the deciding bullet, when the scene has one: the world runs slowed while it rides.</summary>
+    public BulletCamera? bulletCamera;
+
     private bool misstarget = true;
     private bool pausing = true;
     private int level;
@@ -195,7 +198,7 @@ public sealed partial class SceneController : Behaviour
         // decided it: whatever else runs in the deciding frame still sees the mission as it was.
         if (end is { Success: false } && misstarget && failing is not { IsRunning: true }) failing = StartSequence(MissionFail());
         if (end is { Success: true } && misstarget) StartSequence(MissionComplete());
-        Time.TimeScale = pausing ? SlowTimeScale : 1f;
+        Time.TimeScale = pausing ? SlowTimeScale : bulletCamera is { Riding: true } ? BulletCamera.TimeScale : 1f;
         ShowCoins();
     }
 
@@ -215,7 +218,8 @@ public sealed partial class SceneController : Behaviour
 
     private void ApplyCameraSetup()
     {
-        if (!MissionCamera.TryGet(level, out var setup)) return;
+        if (Content.Missions.MissionCatalog.Find(level) is not { } played) return;
+        var setup = played.Camera;
         var camera = cam.Count > 0 ? cam[0]?.GetComponent<Camera>() : null;
         if (camera is not null) camera.FieldOfView = setup.FieldOfView;
         if (level == 10) Log.Info("ajja");

@@ -102,7 +102,7 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         gui.Label(48f, 36f, 300f, 40f, scoreText);
         style.FontSize = 20f;
         gui.Label(48f, 76f, 300f, 40f, bestText);
-        if (!showdistance) return;
+        if (!showdistance || RiddenByAnotherCamera()) return;
         var box = KillBox();
 
         // A panel up over the figures wins: they are never drawn across it.
@@ -115,13 +115,16 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         style.Plate = Color.Clear;
     }
 
+    /// <summary>Another camera has the screen (the ride on the bullet): the figures wait for the rifle's view.</summary>
+    private bool RiddenByAnotherCamera() => gun?.Camera is { } own && Runtime.Render.MainCamera is { } drawn && drawn != own;
+
     /// <summary>
     /// The kill figures' box: just above where the kill struck, kept clear of the canvas edges and the HUD's
     /// top strip, or the middle of the screen when the point is unknown or behind the view.
     /// </summary>
     private Rect KillBox()
     {
-        var camera = Runtime.Render.MainCamera;
+        var camera = gun?.Camera ?? Runtime.Render.MainCamera;
         if (hitPoint is not { } point || camera is null || !Runtime.Ui.WorldToCanvas(camera, point, out var at)) return CentreBox;
         float x = Math.Clamp(at.X - (CentreBox.Width * 0.5f), 32f, ImmediateGui.ScreenWidth - CentreBox.Width - 128f);
         float y = Math.Clamp(at.Y - AboveHit - CentreBox.Height, 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);

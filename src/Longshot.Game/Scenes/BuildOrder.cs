@@ -30,5 +30,8 @@ public static class BuildOrder
         new CarLevelScene(),
     };
 
+    /// <summary>Whether the scene of that name is one of the car mode's.</summary>
+    public static bool IsCarMode(string? sceneName) => sceneName is CarMenu or CarLoading or CarLevel;
+
     public static IReadOnlyList<Scene> Extras() => new List<Scene> { new Sandbox.SandboxScene(), new Ads.Sandbox.AdsSandboxScene(), new Content.City.CityPreviewScene() };
 }

@@ -12,6 +12,7 @@ using Longshot.Engine.UI;
 using Longshot.Game.Content.City;
 using Longshot.Game.Content.Interface;
 using Longshot.Game.Content.Menu;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
 using Longshot.Game.State;
@@ -34,8 +35,7 @@ public sealed class GamePlayScene : Scene
     /// <summary>Makes the mission scene the one to open on with the given mission; returns the scene's name.</summary>
     public static string Open(int mission)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(mission);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(mission, MissionCamera.MissionCount);
+        if (MissionCatalog.Find(mission) is null) throw new ArgumentOutOfRangeException(nameof(mission), mission, "No mission has that index.");
         MainMenu.current_Level = mission;
         return BuildOrder.GamePlay;
     }
@@ -48,27 +48,30 @@ public sealed class GamePlayScene : Scene
         runtime.Ui.WorldInBars = true;
         ActiveRuntime.Current = runtime;
         int mission = MainMenu.current_Level;
-        var area = FiringPositions.For(Math.Clamp(mission, 0, FiringPositions.Count - 1));
+        var missions = MissionCatalog.InScene(mission);
+        var played = MissionCatalog.Find(mission);
+        var area = (played ?? missions[Math.Clamp(mission, 0, missions.Count - 1)]).Area;
         var ui = new UiBuilder(runtime);
 
         var world = runtime.CreateObject("World");
-        var city = CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed);
+        var city = CityBuilder.Build(runtime, world.Transform, runtime.Random.Seed, played is { IsPlayers: true } ? [played.Area] : []);
         Sun(runtime);
-        var playerPos = FiringPositionObjects(runtime);
+        var playerPos = FiringPositionObjects(runtime, missions);
         var levels = runtime.CreateObject("levels");
-        MissionContentBuilder.Build(runtime, levels.Transform, FiringPositions.All, runtime.Random);
-        var openings = Openings(runtime);
+        MissionContentBuilder.Build(runtime, levels.Transform, missions, runtime.Random);
+        var openings = Openings(runtime, missions);
 
         var rig = BuildRig(runtime, area);
         rig.Gun.BulletSpace = WorldSpace(city);
         var widgets = MissionHudBuilder.Build(ui, ScopeSprites.Of(ScopeReticle.Plain));
-        var label = new MissionPanelsBuilder.MissionLabel(mission, MissionTexts.Title(mission), area.Place,
-            area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", MissionTexts.Target(mission));
+        var label = new MissionPanelsBuilder.MissionLabel(mission, played?.Title ?? string.Empty, area.Place,
+            area.District == District.PeaceLand ? "PeaceLand" : "Terrorist Strong Hold", played?.Target ?? string.Empty, played?.FailMessage ?? string.Empty, played?.IsPlayers ?? false);
         MissionPanelsBuilder.Build(ui, widgets, label);
         var rules = Mission.Rules.RuleHudBuilder.Build(runtime, widgets.TargetStrip.Transform.Parent!.GameObject, widgets.FailureCause);
         var casts = Content.Missions.MissionCastBuilder.AttachAll(levels, rules);
         world.AddComponent<Mission.Hits.Hit_Normal>();
-        Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
+        // The video that pays a mission's coins again is no offer where the mission pays none.
+        if (played is not { IsPlayers: true }) Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
         var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
         foreach (var cast in casts) cast.score = score;
@@ -76,7 +79,7 @@ public sealed class GamePlayScene : Scene
         score.gun = rig.Gun;
         score.GameObject.AddComponent<MissionRecorder>().score = score;
 
-        var controller = Controller(runtime, rig, widgets, playerPos, levels, openings);
+        var controller = Controller(runtime, rig, widgets, playerPos, levels, openings, missions);
         rig.Zoom.Gun1 = display.Standard;
         rig.Zoom.Gun2 = display.Upgrade;
         rig.Zoom.scroll = widgets.Zoom;
@@ -84,7 +87,9 @@ public sealed class GamePlayScene : Scene
         rig.Zoom.scopeee = widgets.Scope;
         WireControls(rig, widgets, controller);
         Bind(widgets, controller, rig);
-        Hud(runtime, rig, widgets, mission);
+        var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
+        controller.bulletCamera = ride;
+        Hud(runtime, rig, widgets, played, ride);
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>
@@ -95,10 +100,10 @@ public sealed class GamePlayScene : Scene
         sun.AddComponent<Light>();
     }
 
-    private static GameObject FiringPositionObjects(Runtime runtime)
+    private static GameObject FiringPositionObjects(Runtime runtime, IReadOnlyList<MissionDefinition> missions)
     {
         var root = runtime.CreateObject("playerPos");
-        foreach (var area in FiringPositions.All)
+        foreach (var area in missions.Select(m => m.Area))
         {
             var position = runtime.CreateObject("Position " + area.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
             position.Transform.SetPositionAndRotation(area.FiringPosition, area.LookRotation);
@@ -107,17 +112,18 @@ public sealed class GamePlayScene : Scene
         return root;
     }
 
-    private static GameObject Openings(Runtime runtime)
+    private static GameObject Openings(Runtime runtime, IReadOnlyList<MissionDefinition> missions)
     {
         var root = runtime.CreateObject("levelStartanim");
-        foreach (var area in FiringPositions.All)
+        foreach (var mission in missions)
         {
+            var area = mission.Area;
             var go = runtime.CreateObject("Opening " + area.Mission.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
             var camera = go.AddComponent<Camera>();
             camera.Depth = 10f;
             camera.FieldOfView = 50f;
             var shot = go.AddComponent<OpeningShot>();
-            shot.move = (OpeningMove)(area.Mission % 3);
+            shot.move = mission.Opening;
             shot.firingPosition = area.FiringPosition;
             shot.target = area.AimPoint;
             go.SetActive(false);
@@ -222,7 +228,7 @@ public sealed class GamePlayScene : Scene
         label.Color = UiPalette.Text;
     }
 
-    private static SceneController Controller(Runtime runtime, RigParts rig, MissionWidgets w, GameObject playerPos, GameObject levels, GameObject openings)
+    private static SceneController Controller(Runtime runtime, RigParts rig, MissionWidgets w, GameObject playerPos, GameObject levels, GameObject openings, IReadOnlyList<MissionDefinition> missions)
     {
         var go = runtime.CreateObject("Scene Controller");
         go.AddComponent<AudioSource>();
@@ -256,8 +262,8 @@ public sealed class GamePlayScene : Scene
         c.levels = levels;
         c.levelStartanim = openings;
         c.gunView = rig.GunView;
-        c.levelIntro = MissionTexts.Briefings.ToList();
-        c.targetText = MissionTexts.Targets.ToList();
+        c.levelIntro = missions.Select(m => m.Briefing).ToList();
+        c.targetText = missions.Select(m => m.Target).ToList();
         c.Sniper0 = rig.Models[0];
         c.Sniper1 = rig.Models[1];
         c.Sniper2 = rig.Models[2];
@@ -297,7 +303,7 @@ public sealed class GamePlayScene : Scene
         });
     }
 
-    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, int mission)
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride)
     {
         var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
         hud.controls = rig.Controls;
@@ -307,7 +313,7 @@ public sealed class GamePlayScene : Scene
         hud.look = rig.Look;
         hud.zoom = w.Zoom;
         hud.magnification = w.Magnification;
-        hud.baseFieldOfView = MissionCamera.TryGet(mission, out var setup) ? setup.FieldOfView : 45f;
+        hud.baseFieldOfView = played?.Camera.FieldOfView ?? 45f;
         hud.centreDot = w.CentreDot;
         hud.scope = w.Scope;
         hud.range = w.Range;
@@ -318,6 +324,7 @@ public sealed class GamePlayScene : Scene
         moment.marker = w.HitMarker;
         moment.banner = w.HitBanner;
         moment.bannerText = w.HitBannerText;
+        moment.bulletCamera = ride;
     }
 
     /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
@@ -21,7 +22,9 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public sealed partial class MainMenueScene : Scene
 {
-    public const int MissionCount = 20;
+    /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
+    public static int MissionCount => MissionCatalog.Count;
+
     public const int MissionColumns = 5;
     public const float CardWidth = 140f;
     public const float CardHeight = 100f;
@@ -59,8 +62,8 @@ public sealed partial class MainMenueScene : Scene
             menu.maincam = cam;
             menu.musicc = music;
             menu.selected = Furthest;
-            menu.levelIntro.AddRange(MissionTexts.Briefings);
-            menu.levelTitles.AddRange(MissionTexts.Titles);
+            menu.levelIntro.AddRange(MissionCatalog.All.Select(m => m.Briefing));
+            menu.levelTitles.AddRange(MissionCatalog.All.Select(m => m.Title));
 
             w = new MenuWidgets(runtime);
             canvas = w.Ui.Canvas("Menu Canvas");
@@ -68,6 +71,7 @@ public sealed partial class MainMenueScene : Scene
             var (coins, diamonds) = w.Balances(canvas, "Menu");
 
             BuildMenuPanel();
+            BuildVersionLabel();
             BuildMissionList();
             BuildSettings();
             BuildRifles();
@@ -108,7 +112,8 @@ public sealed partial class MainMenueScene : Scene
 
             w.Ui.Image(panel, "Menu Spotlight", new Rect(560, 360, 736, 256), MenuArt.Spotlight);
             w.Ui.Image(panel, "Menu Rifle", new Rect(624, 392, 608, 190), RifleArt.Of(RifleKind.Sniper));
-            w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), "Escape takes you back a step.", TextAlign.MiddleRight);
+            var hint = w.Caption(panel, "Menu Hint", new Rect(624, 600, 608, 24), string.Empty, TextAlign.MiddleRight);
+            DeviceHint.On(hint, static _ => "Escape takes you back a step.", "B takes you back a step; A presses, the d-pad moves.");
 
             w.Ui.Button(panel, "CarModeButton", new Rect(880, 112, 368, 56), "CAR STUNTS", () => runtime.Scenes.Load(BuildOrder.CarMenu), ButtonStyle.Secondary);
         }

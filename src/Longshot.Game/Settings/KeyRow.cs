@@ -29,9 +29,9 @@ public sealed class KeyRow : SettingRow
     public static string Describe(KeyTable keys, KeyAction action)
     {
         var bound = keys.Of(action);
-        var first = ControlsHint.KeyName(bound[0]);
+        var first = HintTexts.KeyName(bound[0]);
         if (bound.Length == 1) return first;
-        var second = ControlsHint.KeyName(bound[1]);
+        var second = HintTexts.KeyName(bound[1]);
         return second == first ? first : first + " or " + second;
     }
 

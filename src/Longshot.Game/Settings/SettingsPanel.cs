@@ -70,6 +70,7 @@ public sealed class SettingsPanel : Behaviour
     {
         StopListening(null);
         listening = row;
+        Ui.NavigationSuspended = true;
         // The press that chose the row (Enter on a focused one) is not its new key.
         listenFrame = Time.FrameCount;
         row.Listening = true;
@@ -79,7 +80,10 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void Awake() => settings = PlayerSettings.For(Runtime);
 
-    protected override void OnEnable() => RefreshAll();
+    /// <summary>However it is shown (its owner may just show the object), one page shows, with its tab lit.</summary>
+    protected override void OnEnable() => ShowPage(Page);
+
+    protected override void OnDisable() => StopListening(null);
 
     protected override void Update()
     {
@@ -90,8 +94,7 @@ public sealed class SettingsPanel : Behaviour
         }
 
         if (shownVersion != settings.Version) RefreshAll();
-        bool backPressed = Input.GetKeyDown(Key.Escape) || (Input.GamepadConnected && Input.GetGamepadButtonDown(GamepadButton.FaceRight));
-        if (backPressed) GoBack();
+        if (Frontend.BackKey.Pressed(Input)) GoBack();
     }
 
     public void GoBack()
@@ -119,8 +122,8 @@ public sealed class SettingsPanel : Behaviour
 
         var clash = settings.Rebind(row.Action, key);
         StopListening(clash is { } other
-            ? $"{Mission.ControlsHint.KeyName(key)} is already the key for {Title(other)}: pick another, or change that one first."
-            : $"{Title(row.Action)} is now {Mission.ControlsHint.KeyName(key)}.");
+            ? $"{Mission.HintTexts.KeyName(key)} is already the key for {Title(other)}: pick another, or change that one first."
+            : $"{Title(row.Action)} is now {Mission.HintTexts.KeyName(key)}.");
     }
 
     private void StopListening(string? message)
@@ -128,6 +131,7 @@ public sealed class SettingsPanel : Behaviour
         if (listening is { } row)
         {
             listening = null;
+            Ui.NavigationSuspended = false;
             row.Listening = false;
             row.Refresh();
         }

@@ -66,8 +66,7 @@ public sealed class SettingsPanelBuilder
 
     private SettingsPanel Build(GameObject canvas)
     {
-        var dimmer = ui.Fill(canvas, hooks.Name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.55f));
-        dimmer.BlocksPointer = true;
+        var dimmer = ui.Dimmer(canvas, hooks.Name);
         var root = dimmer.GameObject;
         panel = root.AddComponent<SettingsPanel>();
         panel.back = hooks.Back;
@@ -226,7 +225,9 @@ public sealed class SettingsPanelBuilder
     private void Choice(GameObject p, string key, string title, IReadOnlyList<string> names, Func<int> read, Action<int> write)
     {
         var button = RowButton(p, "Setting " + key, title);
-        panel.Add(new ChoiceRow(button, names, read, write));
+        var choice = new ChoiceRow(button, names, read, write);
+        panel.Add(choice);
+        TakeSideKeys(button, choice);
     }
 
     private GameObject Switch(GameObject p, string name, string title, string prefKey, Sprite on, Sprite off, Action? flip)
@@ -237,8 +238,17 @@ public sealed class SettingsPanelBuilder
         var mirror = button.GameObject.AddComponent<SwitchIcon>();
         mirror.on = icon;
         mirror.off = offIcon;
-        panel.Add(new SwitchRow(button, icon, runtime.Prefs, prefKey, flip));
+        var row = new SwitchRow(button, icon, runtime.Prefs, prefKey, flip);
+        panel.Add(row);
+        TakeSideKeys(button, row);
         return icon.GameObject;
+    }
+
+    /// <summary>Left and Right on a focused choice step its value, as on a console's options screen.</summary>
+    private static void TakeSideKeys(Button button, SettingRow row)
+    {
+        button.TakesSideKeys = true;
+        button.OnSideStep = row.Step;
     }
 
     private Button RowButton(GameObject p, string name, string title)

@@ -37,6 +37,7 @@ public static class RunStatics
         (typeof(trigercol), trigercol.ResetRun),
         (typeof(WheelRotator), WheelRotator.ResetRun),
         (typeof(CarModels), CarModels.ResetPaint),
+        (typeof(Content.Missions.MissionCatalog), Content.Missions.MissionCatalog.ResetRun),
     ];
 
     /// <summary>Every type whose run-wide fields are reset here.</summary>

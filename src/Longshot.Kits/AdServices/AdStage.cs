@@ -42,6 +42,9 @@ internal sealed class AdStage
 
     public bool IsScreenBusy => Screen is not null;
 
+    /// <summary>Picks the house advert each time one is built; null shows the car mode's.</summary>
+    public Func<HouseAdvert>? ChooseAdvert { get; set; }
+
     /// <summary>Banners of every service that are shown or may be shown again, oldest first.</summary>
     public IReadOnlyList<BannerStrip> Banners => banners;
 

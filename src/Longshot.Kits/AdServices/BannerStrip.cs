@@ -110,38 +110,39 @@ internal sealed class BannerStrip
         button.CornerRadius = 4f;
         button.OnClick.AddListener(Clicked);
         Button = button;
-        if (Rect.Height >= RectangleHeight * 0.6f) BuildRectangle(go);
-        else BuildStrip(go);
+        var advert = HouseAdvert.For(stage);
+        if (Rect.Height >= RectangleHeight * 0.6f) BuildRectangle(go, advert);
+        else BuildStrip(go, advert);
     }
 
-    private void BuildStrip(GameObject go)
+    private void BuildStrip(GameObject go, HouseAdvert advert)
     {
         float w = Rect.Width;
         float h = Rect.Height;
         float thumb = h * 16f / 9f;
-        AdWidgets.Picture(go, name + " Poster", new Rect(0, 0, thumb, h), HouseAdPoster.Sprite);
+        AdWidgets.Picture(go, name + " Poster", new Rect(0, 0, thumb, h), advert.Poster);
         AdWidgets.Flat(go, name + " Accent", new Rect(thumb, 0, 3, h), UiPalette.Primary, 0f);
         float textX = thumb + 16f;
         float pill = 96f;
         float textW = Math.Max(0f, w - textX - pill - 32f);
-        var title = AdWidgets.Text(go, name + " Title", new Rect(textX, 3, textW, 24), "STUNT DRIVE  ·  LONGSHOT", TypeSize.Body, true, UiPalette.Text);
+        var title = AdWidgets.Text(go, name + " Title", new Rect(textX, 3, textW, 24), advert.Title + "  ·  LONGSHOT", TypeSize.Body, true, UiPalette.Text);
         title.MinFontSize = TypeSize.Caption;
-        var line = AdWidgets.Text(go, name + " Tagline", new Rect(textX, 26, textW, 20), "Loops, ramps and ten tracks. Free in the car mode.", TypeSize.Caption, false, UiPalette.MutedText);
+        var line = AdWidgets.Text(go, name + " Tagline", new Rect(textX, 26, textW, 20), advert.StripLine, TypeSize.Caption, false, UiPalette.MutedText);
         line.MinFontSize = 12f;
         var cta = AdWidgets.Flat(go, name + " Play", new Rect(w - pill - 12f, (h - 34f) / 2f, pill, 34), UiPalette.Primary, 8f);
         AdWidgets.Text(cta.GameObject, name + " Play Text", new Rect(0, 0, pill, 34), "PLAY", TypeSize.Caption, true, UiPalette.PrimaryText, TextAlign.MiddleCenter);
         AdWidgets.Badge(go, name + " Badge", 4, 4);
     }
 
-    private void BuildRectangle(GameObject go)
+    private void BuildRectangle(GameObject go, HouseAdvert advert)
     {
         float w = Rect.Width;
         float h = Rect.Height;
         float posterH = w * 9f / 16f;
-        AdWidgets.Picture(go, name + " Poster", new Rect(0, 0, w, posterH), HouseAdPoster.Sprite);
+        AdWidgets.Picture(go, name + " Poster", new Rect(0, 0, w, posterH), advert.Poster);
         AdWidgets.Flat(go, name + " Accent", new Rect(0, posterH, w, 3), UiPalette.Primary, 0f);
-        AdWidgets.Text(go, name + " Title", new Rect(16, posterH + 10, w - 128, 28), "STUNT DRIVE", TypeSize.Body, true, UiPalette.Text);
-        var line = AdWidgets.Text(go, name + " Tagline", new Rect(16, posterH + 38, w - 128, 32), "Ten tracks, free in Longshot", TypeSize.Caption, false, UiPalette.MutedText);
+        AdWidgets.Text(go, name + " Title", new Rect(16, posterH + 10, w - 128, 28), advert.Title, TypeSize.Body, true, UiPalette.Text);
+        var line = AdWidgets.Text(go, name + " Tagline", new Rect(16, posterH + 38, w - 128, 32), advert.CardLine, TypeSize.Caption, false, UiPalette.MutedText);
         line.Wrap = true;
         line.MinFontSize = 12f;
         var cta = AdWidgets.Flat(go, name + " Play", new Rect(w - 104, posterH + ((h - posterH - 40f) / 2f), 88, 40), UiPalette.Primary, 8f);

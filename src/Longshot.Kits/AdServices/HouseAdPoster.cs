@@ -3,14 +3,15 @@ using Longshot.Engine.Rendering;
 
 namespace Longshot.Kits.AdServices;
 
-/// <summary>The house advert's picture, drawn once: a car leaping a ramp against a dusk sky, a loop beyond.</summary>
+/// <summary>
+/// The house adverts' pictures: for the car mode a car leaping a ramp against a dusk sky, a loop beyond;
+/// for the missions a rifle scope's view over a dusk skyline.
+/// </summary>
 internal static class HouseAdPoster
 {
     private const int Width = 480;
     private const int Height = 270;
     private const float Horizon = 0.66f;
-
-    private static readonly Lazy<Sprite> Poster = new(Draw);
 
     private static readonly Color Top = Color.FromHex("#241640");
     private static readonly Color Glow = Color.FromHex("#F2893B");
@@ -19,9 +20,37 @@ internal static class HouseAdPoster
     private static readonly Color Silhouette = Color.FromHex("#0B0710");
     private static readonly Color Shade = Color.FromHex("#05080C");
 
-    public static Sprite Sprite => Poster.Value;
+    private static readonly Color Lens = Color.FromHex("#F2E6C8");
 
-    private static Sprite Draw() => Sprite.Generate("House advert", Width, Height, Pixel);
+    public static Sprite DrawStunt() => Sprite.Generate("House advert", Width, Height, Pixel);
+
+    public static Sprite DrawScope() => Sprite.Generate("Missions advert", Width, Height, ScopePixel);
+
+    private static Color ScopePixel(int px, int py)
+    {
+        float x = (px + 0.5f) / Width;
+        float y = (py + 0.5f) / Height;
+        float aspect = (float)Width / Height;
+        var color = y < Horizon ? Color.Lerp(Top, Glow, MathF.Pow(y / Horizon, 1.6f)) : Ground;
+        if (IsSkyline(x, y)) color = Silhouette;
+
+        // The scope: a ring around a clear circle with a fine cross, all else dark.
+        float r = Distance(x * aspect, y, 0.62f * aspect, 0.5f);
+        const float Radius = 0.36f;
+        if (r > Radius + 0.02f) return Color.Lerp(color, Shade, 0.7f);
+        if (r > Radius) return Lens;
+        bool cross = (MathF.Abs((x - 0.62f) * aspect) < 0.004f || MathF.Abs(y - 0.5f) < 0.004f) && r > 0.03f;
+        return cross ? Lens : color;
+    }
+
+    /// <summary>Blocks of varied height along the horizon.</summary>
+    private static bool IsSkyline(float x, float y)
+    {
+        uint block = (uint)(x * 26f);
+        uint hash = (block * 2654435761u) >> 24;
+        float height = 0.06f + (0.24f * (hash / 255f));
+        return y < Horizon && y > Horizon - height;
+    }
 
     private static Color Pixel(int px, int py)
     {

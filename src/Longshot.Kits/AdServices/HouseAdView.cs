@@ -20,6 +20,7 @@ internal sealed class HouseAdView : Behaviour
     private Action? onEnded;
     private Action? onClicked;
     private AdvertPlan plan;
+    private HouseAdvert advert = HouseAdvert.StuntDrive;
     private GameObject? screen;
     private Label? countdown;
     private Label? callLine;
@@ -48,6 +49,7 @@ internal sealed class HouseAdView : Behaviour
         view.onEnded = onEnded;
         view.onClicked = onClicked;
         view.plan = plan;
+        view.advert = HouseAdvert.For(AdStage.Of(runtime));
         view.videoSeconds = plan.Endless ? float.PositiveInfinity : MathF.Max(0.5f, plan.Seconds);
         view.closableAfter = Math.Clamp(plan.CloseAfter, 0f, view.videoSeconds);
         AdStage.Of(runtime).Occupy(view, owner);
@@ -124,7 +126,7 @@ internal sealed class HouseAdView : Behaviour
     }
 
     private string CallText() => plan.Kind != AdvertKind.Trailer
-        ? "Free in the car mode: open it from the main menu."
+        ? advert.Call
         : ended ? "Reward earned: close the advert to carry on." : "Watch to the end for your reward.";
 
     private void ShowCountdown()
@@ -160,14 +162,14 @@ internal sealed class HouseAdView : Behaviour
         backdrop.OwnsInputCapture = true;
 
         var poster = Add<Image>(root, "Poster", new Rect(160, 72, 960, 540));
-        poster.Sprite = HouseAdPoster.Sprite;
+        poster.Sprite = advert.Poster;
         poster.BlocksPointer = false;
         var link = Add<Button>(root, "Ad Poster Link", new Rect(160, 72, 960, 540));
         link.Color = Color.Clear;
         link.CornerRadius = 0f;
         link.OnClick.AddListener(() => ClickAdvert());
-        Text(root, "Title", new Rect(200, 104, 880, 80), "STUNT DRIVE", TypeSize.Title, true);
-        Text(root, "Tagline", new Rect(200, 184, 880, 40), "Loops, ramps and ten tracks to master.", TypeSize.Button, false);
+        Text(root, "Title", new Rect(200, 104, 880, 80), advert.Title, TypeSize.Title, true);
+        Text(root, "Tagline", new Rect(200, 184, 880, 40), advert.Tagline, TypeSize.Button, false);
         callLine = Text(root, "Call", new Rect(200, 548, 660, 40), CallText(), TypeSize.Body, false);
         var play = Add<Panel>(root, "Ad Play", new Rect(896, 540, 184, 56));
         Flat(play, UiPalette.Primary);

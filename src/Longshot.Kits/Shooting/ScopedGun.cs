@@ -25,6 +25,7 @@ public sealed class ScopedGun : Behaviour
     private Quaternion cameraRest = Quaternion.Identity;
     private Vector3 modelRestPosition;
     private Quaternion modelRest = Quaternion.Identity;
+    private bool restTaken;
     private AudioSource? source;
 
     /// <summary>Set by every shot of any gun; the game reads and clears it (the player has opened fire).</summary>
@@ -107,6 +108,7 @@ public sealed class ScopedGun : Behaviour
         ShowFlash();
         kickAge = 0f;
         Kick = Recoil;
+        TakeRest();
         ApplyKick();
         return true;
     }
@@ -122,19 +124,24 @@ public sealed class ScopedGun : Behaviour
 
     protected override void Start()
     {
-        if (Camera is not null)
-        {
-            if (float.IsNaN(NormalFieldOfView)) NormalFieldOfView = Camera.FieldOfView;
-            cameraRest = Camera.Transform.LocalRotation;
-        }
-
-        if (Model is not null)
-        {
-            modelRestPosition = Model.LocalPosition;
-            modelRest = Model.LocalRotation;
-        }
-
+        if (Camera is not null && float.IsNaN(NormalFieldOfView)) NormalFieldOfView = Camera.FieldOfView;
+        TakeRest();
         Rules?.OnGunStarted(this);
+    }
+
+    /// <summary>
+    /// Notes where the camera and the model rest, once, before the first kick moves them. A shot fired the
+    /// frame the gun comes up, before its start step, would otherwise kick from the origin and leave the
+    /// model there, in the middle of the view.
+    /// </summary>
+    private void TakeRest()
+    {
+        if (restTaken) return;
+        restTaken = true;
+        if (Camera is not null) cameraRest = Camera.Transform.LocalRotation;
+        if (Model is null) return;
+        modelRestPosition = Model.LocalPosition;
+        modelRest = Model.LocalRotation;
     }
 
     protected override void Update()

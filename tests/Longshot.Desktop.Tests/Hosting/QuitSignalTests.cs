@@ -19,8 +19,10 @@ public class QuitSignalTests
     {
         if (OperatingSystem.IsWindows()) return;
         using var data = new TempFolder();
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { LongshotProcess.Assembly, "--headless", "--scene", "MainMenue", "--data-dir", data.Path }) start.ArgumentList.Add(a);
+        // A suite started in the background of a script inherits SIGINT ignored, and a process that starts with
+        // it ignored keeps it so; env puts it back to its default before the game starts.
+        var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", LongshotProcess.Assembly, "--headless", "--scene", "MainMenue", "--data-dir", data.Path }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
 

@@ -18,9 +18,26 @@ internal static class LongshotProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static async Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Another build of the game to run instead, such as the one the installers ship
+    /// (LONGSHOT_TEST_BINARY=out/package/publish-linux-x64/longshot), so these tests can be pointed at it.
+    /// </summary>
+    public static string? Binary => Environment.GetEnvironmentVariable("LONGSHOT_TEST_BINARY") is { Length: > 0 } path ? Path.GetFullPath(path) : null;
+
+    public static Task<(int ExitCode, string Out, string Err)> Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        if (!underXvfb) return await Finish(GameStart(Redirected("dotnet"), args, environment), args);
+        var changes = new Dictionary<string, string?>();
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) changes[name] = value;
+        return Binary is { } binary ? RunProgram(binary, args, underXvfb, changes) : RunProgram("dotnet", [Assembly, .. args], underXvfb, changes);
+    }
+
+    /// <summary>
+    /// Runs another program (a packaged game, or one that starts the game itself) with the same care; a null
+    /// value in the environment removes that variable.
+    /// </summary>
+    public static async Task<(int ExitCode, string Out, string Err)> RunProgram(string program, IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        if (!underXvfb) return await Finish(WithArguments(Redirected(program), args, environment), args);
 
         // xvfb-run -a picks "the first free display" by looking, so two runs started together can pick the same
         // one and the second screen fails to start. Each run names its own display instead, and a display
@@ -28,8 +45,8 @@ internal static class LongshotProcess
         for (int attempt = 1; ; attempt++)
         {
             var start = Redirected(XvfbRun!);
-            foreach (var a in new[] { "-n", NextDisplay().ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-            var result = await Finish(GameStart(start, args, environment), args);
+            foreach (var a in new[] { "-n", NextDisplay().ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", program }) start.ArgumentList.Add(a);
+            var result = await Finish(WithArguments(start, args, environment), args);
             if (attempt == DisplayAttempts || !result.Err.Contains(ScreenFailed, StringComparison.Ordinal)) return result;
         }
     }
@@ -46,22 +63,17 @@ internal static class LongshotProcess
         return next;
     }
 
-    private static ProcessStartInfo GameStart(ProcessStartInfo start, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    private static ProcessStartInfo WithArguments(ProcessStartInfo start, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
-        start.ArgumentList.Add(Assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LONGSHOT_DATA_DIR"] = null;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-        return start;
-    }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
-    /// <summary>Runs another program (one that starts the game itself) with the same care.</summary>
-    public static async Task<(int ExitCode, string Out, string Err)> RunProgram(string program, IEnumerable<string> args)
-    {
-        var start = Redirected(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["LONGSHOT_DATA_DIR"] = null;
-        return await Finish(start, args);
+        return start;
     }
 
     private static ProcessStartInfo Redirected(string program) => new(program)
@@ -86,7 +98,7 @@ internal static class LongshotProcess
         return (process.ExitCode, await stdout, await stderr);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

@@ -14,6 +14,35 @@ namespace Longshot.Game.Tests.Ads;
 /// <summary>The adverts where the game puts them: the store's video offer and the complete panel's.</summary>
 public class AdScenesTests
 {
+    [Theory]
+    [InlineData(BuildOrder.MainMenue, "STUNT DRIVE")]
+    [InlineData(BuildOrder.GamePlay, "STUNT DRIVE")]
+    [InlineData(BuildOrder.CarMenu, "SNIPER MISSIONS")]
+    [InlineData(BuildOrder.CarLevel, "SNIPER MISSIONS")]
+    public void HouseAdvert_InTheCarMode_IsTheMissionsOne_AndElsewhereTheCarModes(string scene, string title)
+    {
+        using var game = HeadlessGame.Start(null, scene);
+        game.Step(2);
+        var video = VideoAdService.Of(game.Runtime);
+        video.Initialize("longshot-test", testMode: true);
+        video.Show(VideoAdService.VideoPlacement);
+        game.Step(2);
+
+        Assert.True(video.IsShowing);
+        Assert.Equal(title, game.Runtime.Ui.Find<Label>("Title")!.Text);
+    }
+
+    [Fact]
+    public void CarModesAdvert_PromisesTheTracksTheCarModeHas()
+    {
+        string count = new[] { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten" }[Game.CarMode.Tracks.TrackLevels.Count];
+        var advert = HouseAdvert.StuntDrive;
+        foreach (var words in new[] { advert.StripLine, advert.CardLine, advert.Tagline })
+        {
+            Assert.Contains(count + " tracks", words, System.StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     [Fact]
     public void StoreOffer_IsUsableOnceAVideoHasLoaded_AndTheBalanceShowsTheFiftyAtOnce()
     {
@@ -34,6 +63,37 @@ public class AdScenesTests
         Assert.Equal(50, t.Prefs.GetInt("coins"));
         Assert.Equal("50", t.Runtime.Ui.Find<Label>("Store Coins Value")!.Text);
         Assert.False(offer.Interactable);
+    }
+
+    [Fact]
+    public void StoreOffer_SaysWhenTheNextVideoWillBeReady_AndIsRightAboutIt()
+    {
+        using var t = TestGame.Start(BuildOrder.MainMenue);
+        t.Click("RiflesButton");
+        t.Get<Game.Frontend.MainMenu>().WeaponSelection();
+        t.Step();
+        var offer = t.Runtime.Ui.Find<Button>(AdsSetup.StoreOfferName)!;
+        string Note() => t.Runtime.Ui.Find<Label>("Store Video Note")!.Text;
+        Assert.Equal(VideoOffer.LoadingText, Note());
+        Assert.True(t.Game.StepUntil(() => offer.Interactable, 60));
+        Assert.Equal(VideoOffer.ReadyText, Note());
+
+        PrimaryAdService.Of(t.Runtime).Testing.QueueShows(ShowOutcome.Watch);
+        t.Click(AdsSetup.StoreOfferName);
+        t.Step(3);
+        Assert.False(offer.Interactable);
+        Assert.Equal(VideoOffer.NextVisitText, Note());
+        t.Step(60 * 5);
+        Assert.False(offer.Interactable);
+
+        // As it says: the main menu opened again asks for the next one.
+        t.Runtime.Scenes.Load(BuildOrder.MainMenue);
+        t.Step(2);
+        t.Click("RiflesButton");
+        t.Get<Game.Frontend.MainMenu>().WeaponSelection();
+        t.Step();
+        var again = t.Runtime.Ui.Find<Button>(AdsSetup.StoreOfferName)!;
+        Assert.True(t.Game.StepUntil(() => again.Interactable, 60));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Content.City;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Content;
 
@@ -20,7 +21,7 @@ public sealed class CityBuilderTests : IClassFixture<CityFixture>
     {
         var city = fixture.City;
         var space = city.StrikeSpace;
-        foreach (var area in FiringPositions.All)
+        foreach (var area in MissionCatalog.Areas)
         {
             Assert.True(space.Contains(area.FiringPosition), $"mission {area.Mission}'s firing position is outside");
             foreach (var point in area.Route.Append(area.Centre)) Assert.True(space.Contains(point + new Vector3(0f, 2f, 0f)), $"mission {area.Mission}'s area is outside");

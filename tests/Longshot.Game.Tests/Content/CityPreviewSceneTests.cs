@@ -4,6 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Content.City;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Content;
 
@@ -20,7 +21,7 @@ public sealed class CityPreviewSceneTests
 
         Assert.Equal("CityPreview", scene.Name);
         var camera = runtime.Render.MainCamera!;
-        var area = FiringPositions.For(0);
+        var area = MissionCatalog.All[0].Area;
         Assert.Equal(area.FiringPosition, camera.Transform.Position);
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(area.AimPoint - area.FiringPosition)) > 0.999f);
         Assert.Equal(40f, runtime.Render.Sun!.Transform.EulerAngles.X, 2);

@@ -5,6 +5,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Mathematics;
 using Longshot.Game.Content.City;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Content;
 
@@ -17,33 +18,33 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
-        for (int m = 0; m < FiringPositions.Count; m++) data.Add(m);
+        for (int m = 0; m < MissionCatalog.Count; m++) data.Add(m);
         return data;
     }
 
     [Fact]
     public void All_HoldsTwentyAreasInMissionOrder()
     {
-        Assert.Equal(20, FiringPositions.All.Count);
+        Assert.Equal(20, MissionCatalog.Areas.Count);
         for (int m = 0; m < 20; m++)
         {
-            Assert.Equal(m, FiringPositions.All[m].Mission);
-            Assert.Same(FiringPositions.All[m], FiringPositions.For(m));
+            Assert.Equal(m, MissionCatalog.Areas[m].Mission);
+            Assert.Same(MissionCatalog.Areas[m], MissionCatalog.All[m].Area);
         }
     }
 
     [Theory]
     [InlineData(-1)]
     [InlineData(20)]
-    public void For_OutsideTheMissions_Throws(int mission)
+    public void For_OutsideTheMissions_GivesNone(int mission)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => FiringPositions.For(mission));
+        Assert.Null(MissionCatalog.For(mission));
     }
 
     [Fact]
     public void All_FiringPositionsAreTwentyDifferentPlaces()
     {
-        var positions = FiringPositions.All.Select(a => a.FiringPosition).ToList();
+        var positions = MissionCatalog.Areas.Select(a => a.FiringPosition).ToList();
         for (int i = 0; i < positions.Count; i++)
         {
             for (int j = i + 1; j < positions.Count; j++) Assert.True(Vector3.Distance(positions[i], positions[j]) > 3f, $"{i} and {j} share a firing position");
@@ -54,7 +55,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [MemberData(nameof(Missions))]
     public void Area_LiesEightyToSixHundredMetresAway(int mission)
     {
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
 
         Assert.InRange(area.Distance, 80f, 600f);
         Assert.All(area.SightTargets(), t => Assert.InRange(Vector3.Distance(area.FiringPosition, t), 80f, 600f));
@@ -84,7 +85,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [InlineData(19, -90, 80)]
     public void Area_LiesInsideTheMissionsLookLimits(int mission, float min, float max)
     {
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
         var flat = Vectors.Flat(area.Centre - area.FiringPosition);
         float halfWidth = MathF.Atan2(area.Radius, flat.Length()) * Angles.RadToDeg;
 
@@ -97,7 +98,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [MemberData(nameof(Missions))]
     public void Area_IsInClearSightOfItsFiringPosition(int mission)
     {
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
 
         Assert.All(area.SightTargets(), t => Assert.True(fixture.City.HasClearSight(area.FiringPosition, t), $"{area.Place}: {t} is hidden"));
     }
@@ -111,7 +112,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
         using var runtime = new Runtime(new RuntimeOptions { Seed = seed });
         var city = CityBuilder.Build(runtime, runtime.CreateObject("World").Transform, seed);
 
-        foreach (var area in FiringPositions.All)
+        foreach (var area in MissionCatalog.Areas)
         {
             Assert.All(area.SightTargets(), t => Assert.True(city.HasClearSight(area.FiringPosition, t), $"seed {seed}, {area.Place}: {t} is hidden"));
         }
@@ -121,7 +122,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [MemberData(nameof(Missions))]
     public void FiringPosition_StandsJustAboveARoofOrHillTop(int mission)
     {
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
         float? surface = fixture.City.SurfaceBelow(area.FiringPosition);
 
         Assert.NotNull(surface);
@@ -133,7 +134,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [MemberData(nameof(Missions))]
     public void SpotsAndRoute_StandOnFreeGround(int mission)
     {
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
 
         foreach (var p in area.Spots.Values.Concat(area.Route).Append(area.Centre))
         {
@@ -148,9 +149,9 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [Fact]
     public void Districts_FollowTheBriefings()
     {
-        foreach (int m in new[] { 0, 1, 2, 3, 4, 17 }) Assert.Equal(District.PeaceLand, FiringPositions.For(m).District);
-        foreach (int m in new[] { 5, 6, 7, 8 }) Assert.Equal(District.Stronghold, FiringPositions.For(m).District);
-        var own = new[] { 9, 10, 11, 12, 13, 14, 15, 16, 19 }.Select(FiringPositions.For).ToList();
+        foreach (int m in new[] { 0, 1, 2, 3, 4, 17 }) Assert.Equal(District.PeaceLand, MissionCatalog.All[m].Area.District);
+        foreach (int m in new[] { 5, 6, 7, 8 }) Assert.Equal(District.Stronghold, MissionCatalog.All[m].Area.District);
+        var own = new[] { 9, 10, 11, 12, 13, 14, 15, 16, 19 }.Select(m => MissionCatalog.All[m].Area).ToList();
         Assert.True(own.Count(a => a.District == District.PeaceLand) >= 3);
         Assert.True(own.Count(a => a.District == District.Stronghold) >= 3);
     }
@@ -160,8 +161,8 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [InlineData(18, 4)]
     public void Replay_PlaysItsStoryElsewhere(int replay, int story)
     {
-        var a = FiringPositions.For(replay);
-        var b = FiringPositions.For(story);
+        var a = MissionCatalog.All[replay].Area;
+        var b = MissionCatalog.All[story].Area;
 
         Assert.True(Vector3.Distance(a.Centre, b.Centre) > 100f);
         Assert.True(Vector3.Distance(a.FiringPosition, b.FiringPosition) > 100f);
@@ -170,7 +171,7 @@ public sealed class FiringPositionsTests : IClassFixture<CityFixture>
     [Fact]
     public void EveryArea_OffersSpotsAndARouteAlongTheGround()
     {
-        Assert.All(FiringPositions.All, a =>
+        Assert.All(MissionCatalog.Areas, a =>
         {
             Assert.True(a.Spots.Count >= 4, $"{a.Place} has few spots");
             Assert.True(a.Route.Count >= 4, $"{a.Place} has a short route");

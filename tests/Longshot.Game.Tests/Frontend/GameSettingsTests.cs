@@ -71,6 +71,7 @@ public class GameSettingsTests
     {
         using var t = TestGame.StartWithSettings(BuildOrder.MainMenue, """{"links": {"privacy": "https://example.org/p", "moreGames": "file:///etc/passwd"}}""");
         t.Click("SettingsButton");
+        t.Click("SettingsTab Game");
         t.Click("PrivacyButton");
         t.Click("MoreGamesButton");
         Assert.Equal("https://example.org/p", t.Runtime.App.OpenedLinks.Single().ToString());

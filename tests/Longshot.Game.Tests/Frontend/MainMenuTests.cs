@@ -7,6 +7,7 @@ using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -22,6 +23,18 @@ public class MainMenuTests
         var menu = t.Get<MainMenu>();
         Assert.True(TestGame.Shown(menu.menuPanel));
         Assert.False(TestGame.Shown(menu.levelSelection));
+    }
+
+    [Fact]
+    public void MenuPanel_ShowsTheVersion_InTheBottomRightCorner()
+    {
+        using var t = TestGame.Start(BuildOrder.MainMenue);
+        var menu = t.Get<MainMenu>();
+        var label = t.Game.Find(MainMenueScene.VersionLabelName)!.GetComponent<Label>()!;
+        Assert.Equal("v" + GameVersion.Current, label.Text);
+        Assert.Same(menu.menuPanel, label.Transform.Parent!.GameObject);
+        Assert.Equal(UiSystem.CanvasWidth - 32f, label.Rect.X + label.Rect.Width);
+        Assert.Equal(UiSystem.CanvasHeight - 32f, label.Rect.Y + label.Rect.Height);
     }
 
     [Fact]
@@ -232,7 +245,7 @@ public class MainMenuTests
         Assert.True(t.Game.Logged("click"));
         t.Click("Mission 0");
         Assert.True(TestGame.Shown(menu.objectives));
-        Assert.Equal(MissionTexts.Briefings[0], menu.msgTxt!.Text);
+        Assert.Equal(MissionCatalog.All[0].Briefing, menu.msgTxt!.Text);
         t.Click("MissionsBackButton");
         Assert.False(TestGame.Shown(menu.levelSelection));
         Assert.False(menu.missionStartBtn!.ActiveSelf);
@@ -261,7 +274,7 @@ public class MainMenuTests
         t.Click("StartMissionButton");
         var menu = t.Get<MainMenu>();
         Assert.True(TestGame.Shown(menu.loadingPanel));
-        Assert.Equal(MissionTexts.Titles[3], menu.loadingTitle!.Text);
+        Assert.Equal(MissionCatalog.All[3].Title, menu.loadingTitle!.Text);
         t.Step(290);
         Assert.Equal(BuildOrder.MainMenue, t.Game.SceneName);
         t.Step(15);
@@ -314,12 +327,14 @@ public class MainMenuTests
 
         t.Click("SoundSwitch");
         t.Click("MusicSwitch");
+        t.Click("SettingsTab Game");
         t.Click("BloodSwitch");
         Assert.Equal([1, 1, 1], new[] { "Sound", "Sound1", "blood" }.Select(t.Prefs.GetInt));
         Assert.False(menu.Audioo!.GetComponent<Image>()!.Enabled);
         Assert.False(menu.music1!.GetComponent<Image>()!.Enabled);
         Assert.False(music.Enabled);
 
+        t.Click("SettingsTab Sound");
         t.Click("MusicSwitch");
         Assert.Equal(0, t.Prefs.GetInt("Sound1"));
         Assert.True(music.Enabled);
@@ -355,6 +370,7 @@ public class MainMenuTests
     {
         using var t = TestGame.Start(BuildOrder.MainMenue);
         t.Click("SettingsButton");
+        t.Click("SettingsTab Game");
         t.Click(button);
         Assert.Equal(new System.Uri(link), t.Runtime.App.OpenedLinks.Single());
     }

@@ -73,4 +73,22 @@ public class MissionCardTests
         Assert.Equal(new MissionRecord(180, 2), MissionRecords.Of(prefs, 4));
         Assert.Null(MissionRecords.Of(prefs, 5));
     }
+
+    [Fact]
+    public void Keys_WalkTheOpenCards_AndPickOne()
+    {
+        using var t = TestGame.MenuWithBalances(0, 0, ("levels", 3));
+        t.Click("PlayButton");
+        var ui = t.Game.Runtime.Ui;
+        ui.Focused = ui.Find<Engine.UI.Button>("Mission 0");
+        t.Game.TapKey(Engine.Input.Key.Right);
+        t.Game.TapKey(Engine.Input.Key.Right);
+        Assert.Equal("Mission 2", ui.Focused?.GameObject.Name);
+        t.Game.TapKey(Engine.Input.Key.Down);
+        Assert.NotEqual("Mission 7", ui.Focused?.GameObject.Name);
+        ui.Focused = ui.Find<Engine.UI.Button>("Mission 3");
+        t.Game.TapKey(Engine.Input.Key.Enter);
+        Assert.Equal(3, MainMenu.current_Level);
+        Assert.True(TestGame.Shown(t.Get<MainMenu>().objectives));
+    }
 }

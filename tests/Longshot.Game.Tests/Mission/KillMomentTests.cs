@@ -26,6 +26,12 @@ public class KillMomentTests
         game.Runtime.Scenes.Load(BuildOrder.GamePlay);
         MissionBot.Attach(game.Runtime, AutoplayMode.Win, 0);
         Assert.True(game.StepUntil(() => FullGameControllerScript.success, MissionBot.DefaultFrameBudget));
+
+        // The ride on the bullet comes first, with the HUD away; the sights come back as it ends.
+        var ride = game.Runtime.FindObjectOfType<BulletCamera>()!;
+        Assert.True(ride.Riding);
+        Assert.Null(game.Runtime.Ui.Find<Image>("Hit Marker"));
+        Assert.True(game.StepUntil(() => !ride.Riding, 60 * 3));
         game.Step(2);
 
         var marker = game.Runtime.Ui.Find<Image>("Hit Marker");

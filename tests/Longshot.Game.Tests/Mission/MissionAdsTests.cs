@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Kits.AdServices;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -36,7 +37,7 @@ public class MissionAdsTests
     public void Pause_BeforeTheServiceStarts_ShowsNothingAndLogsNothing_AndThePauseGoesOn()
     {
         using var t = MissionGame.Playing(0);
-        t.Step(MissionTexts.Briefing(0).Length);
+        t.Step(MissionCatalog.All[0].Briefing.Length);
         int lines = t.Game.Log.Count;
         t.Click("PauseButton");
         Assert.True(MissionGame.Shown(t.Controller.pausePanel));

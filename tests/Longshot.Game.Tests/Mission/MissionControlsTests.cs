@@ -3,6 +3,7 @@ using Longshot.Game.Mission;
 using Longshot.Game.Settings;
 using Longshot.Kits.Shooting;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -199,7 +200,7 @@ public class MissionControlsTests
         // The controls read their key tables every frame; a table built on each read would show in every
         // window. One-off work (a character reaching a waypoint) may show in one, so the quietest is taken.
         using var t = MissionGame.Playing(0);
-        t.Step(MissionTexts.Briefing(0).Length + 60);
+        t.Step(MissionCatalog.All[0].Briefing.Length + 60);
         long quietest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {

@@ -5,6 +5,7 @@ using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Longshot.Kits.Shooting;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -21,7 +22,7 @@ public class SceneControllerPlayTests
     {
         using var t = MissionGame.Playing(mission);
         var c = t.Controller;
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
         Assert.True(Vector3.Distance(area.FiringPosition, c.sniperrrr!.Transform.Position) < 1e-3f);
         Assert.Equal(fov, c.cam[0].GetComponent<Camera>()!.FieldOfView);
         var look = c.sniperrrr.GetComponent<LookController>()!;

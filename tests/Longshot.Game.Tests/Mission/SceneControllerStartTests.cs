@@ -6,6 +6,7 @@ using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Xunit;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -27,7 +28,7 @@ public class SceneControllerStartTests
             Assert.Equal(i == 4, c.levels!.Transform.GetChild(i).GameObject.ActiveSelf);
         }
 
-        Assert.Equal(MissionTexts.Target(4), c.targetmsg!.Text);
+        Assert.Equal(MissionCatalog.All[4].Target, c.targetmsg!.Text);
         t.Step(1);
         Assert.Equal(SceneController.SlowTimeScale, t.Runtime.Time.TimeScale);
     }
@@ -68,7 +69,7 @@ public class SceneControllerStartTests
     public void Briefing_TypesOneCharacterAFrame_WithALogLineForEach()
     {
         using var t = MissionGame.Start(1);
-        var text = MissionTexts.Briefing(1);
+        var text = MissionCatalog.All[1].Briefing;
         var label = t.Controller.mesage!;
         Assert.Equal(text[..1], label.Text);
         t.Step(9);

@@ -81,6 +81,12 @@ public class ScoreManagerTests
         game.StepUntil(() => (score ??= game.Runtime.FindObjectOfType<ScoreManager>()) is { ShowingKill: true }, MissionBot.DefaultFrameBudget);
         game.Step(1);
 
+        // While the camera rides the bullet the figures wait for the rifle's view.
+        Assert.DoesNotContain(game.Runtime.Gui.Labels, l => l.Text == score!.KillText);
+        var ride = game.Runtime.FindObjectOfType<BulletCamera>()!;
+        Assert.True(game.StepUntil(() => !ride.Riding, 60 * 3));
+        game.Step(1);
+
         var point = Assert.IsType<Vector3>(score!.KillPoint);
         Assert.True(game.Runtime.Ui.WorldToCanvas(game.Runtime.Render.MainCamera!, point, out var seen));
         var kill = game.Runtime.Gui.Labels.Single(l => l.Text == score.KillText);

@@ -23,7 +23,7 @@ public class MissionContentTests
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
-        for (int m = 0; m < MissionTable.Count; m++) data.Add(m);
+        for (int m = 0; m < MissionCatalog.Count; m++) data.Add(m);
         return data;
     }
 
@@ -31,7 +31,7 @@ public class MissionContentTests
     [MemberData(nameof(Missions))]
     public void Plan_HasTheTargetsItsRuleNeeds(int mission)
     {
-        var plan = MissionTable.For(mission)!;
+        var plan = MissionCatalog.All[mission].Plan;
         Assert.Equal(mission, plan.Mission);
         int targets = plan.People.Count(p => p.Role == Role.Target);
         Assert.True(targets >= KillRules.BodyKillsNeeded(mission), $"mission {mission} has {targets} targets");
@@ -43,15 +43,18 @@ public class MissionContentTests
     [MemberData(nameof(Missions))]
     public void Plan_HasAWayToLose_BesidesShootingAnInnocent(int mission)
     {
-        var plan = MissionTable.For(mission)!;
+        var plan = MissionCatalog.All[mission].Plan;
         bool clock = TriggerScriptss.CountdownSeconds(mission) > 0f;
-        bool sequence = plan.Cues.Any(c => c.Sequence is not null);
+        bool sequence = plan.Cues.Any(c => c.Fail is not null);
         bool escape = plan.Escape is not null
             && (plan.People.Any(p => p.Escapes || p.Calls is not null) || plan.Vehicles.Any(v => v.Getaway));
         Assert.True(clock || sequence || escape, $"mission {mission} cannot be lost but by an innocent");
-        foreach (var cue in plan.Cues.Where(c => c.Sequence is not null))
+        foreach (var cue in plan.Cues.Where(c => c.Fail is not null))
         {
-            Assert.Equal("level" + mission + "Count", cue.Sequence);
+            // The mission's own sequence of the rule script: its seconds, and its blood.
+            var (seconds, bleeds) = mission switch { 2 => (5f, false), 5 => (3f, true), 7 => (8f, true), _ => (0.2f, false) };
+            Assert.Equal((seconds, bleeds), (cue.Fail!.Seconds, cue.Fail.Bleed));
+            if (mission is 4 or 12 or 18 or 19) Assert.Equal(TriggerScriptss.HostageKilled, cue.Fail);
             Assert.True(cue.Walker is null || plan.People.Any(p => p.Name == cue.Walker) || plan.Vehicles.Any(v => v.Name == cue.Walker));
         }
     }
@@ -61,9 +64,9 @@ public class MissionContentTests
     public void TimedMission_LetsTheClockDecide_BeforeAnyTargetRunsInToTheEscape(int mission)
     {
         float clock = TriggerScriptss.CountdownSeconds(mission);
-        var plan = MissionTable.For(mission)!;
+        var plan = MissionCatalog.All[mission].Plan;
         if (clock <= 0f || plan.Escape is null) return;
-        var area = FiringPositions.For(mission);
+        var area = MissionCatalog.All[mission].Area;
         var escape = plan.Escape.Value.In(area);
         var reach = MissionCastBuilder.EscapeSize / 2f;
         foreach (var runner in plan.People.Where(p => p.Escapes))
@@ -87,8 +90,8 @@ public class MissionContentTests
     [Fact]
     public void PrisonEscape_EveryoneInTheStreet_WearsThePrisonOrangeTheTargetLineNames()
     {
-        var plan = MissionTable.For(6)!;
-        Assert.Contains("orange", MissionTexts.Target(6), StringComparison.Ordinal);
+        var plan = MissionCatalog.All[6].Plan;
+        Assert.Contains("orange", MissionCatalog.All[6].Target, StringComparison.Ordinal);
         Assert.Equal(KillRules.BodyKillsNeeded(6), plan.People.Count);
         Assert.All(plan.People, p =>
         {
@@ -102,9 +105,9 @@ public class MissionContentTests
     [MemberData(nameof(Missions))]
     public void EveryoneStarts_80To600MetresOut_InsideTheLookLimits(int mission)
     {
-        var plan = MissionTable.For(mission)!;
-        var area = FiringPositions.For(mission);
-        Assert.True(MissionCamera.TryGet(mission, out var camera));
+        var plan = MissionCatalog.All[mission].Plan;
+        var area = MissionCatalog.All[mission].Area;
+        var camera = MissionCatalog.All[mission].Camera;
         var places = new List<(string What, Place Where)>();
         foreach (var p in plan.People)
         {
@@ -134,7 +137,7 @@ public class MissionContentTests
         MissionCastBuilder.Build(root, mission, rules: null);
         w.Step(2);
 
-        var plan = MissionTable.For(mission)!;
+        var plan = MissionCatalog.All[mission].Plan;
         var people = w.Runtime.FindObjectsOfType<DamageReceiver>();
         int audience = Math.Min(plan.Audience?.People.Count ?? 0, AudienceController.AudienceCount);
         Assert.Equal(plan.People.Count + audience, people.Count);
@@ -175,7 +178,7 @@ public class MissionContentTests
         var root = w.Runtime.CreateObject("Mission");
         Assert.Null(MissionCastBuilder.Attach(root, mission, rules: null));
         MissionCastBuilder.Build(root, mission, rules: null);
-        Assert.Null(MissionTable.For(mission));
+        Assert.Null(MissionCatalog.For(mission));
         Assert.Equal(0, root.Transform.ChildCount);
     }
 
@@ -188,7 +191,7 @@ public class MissionContentTests
         MissionCastBuilder.Build(w.Runtime.CreateObject("Mission 16"), 16, rules);
         var zone = rules.GetComponent<Longshot.Engine.Physics.BoxCollider>()!;
         Assert.True(zone.Enabled);
-        Assert.Equal(MissionCastBuilder.World(FiringPositions.For(16), new Place(Place.RouteEnd), null), rules.Transform.Position);
+        Assert.Equal(MissionCastBuilder.World(MissionCatalog.All[16].Area, new Place(Place.RouteEnd), null), rules.Transform.Position);
         Assert.Equal("The smugglers got away with the evidence.", rules.GetComponent<EscapeNote>()!.text);
 
         MissionCastBuilder.Build(w.Runtime.CreateObject("Mission 4"), 4, rules);
@@ -208,7 +211,7 @@ public class MissionContentTests
             {
                 c.rules = rules;
                 c.when = CueTrigger.MissedShot;
-                c.sequence = nameof(TriggerScriptss.level4Count);
+                c.fail = TriggerScriptss.HostageKilled;
                 c.watched = taker;
             });
             w.Step(2);

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Longshot.Game.Tests.Missions;
 
-/// <summary>The bindings of the missions' stories to the rule script: a moment, a delay, then a sequence or a walker set going.</summary>
+/// <summary>The bindings of the missions' stories to the rule script: a moment, a delay, then a failure started or a walker set going.</summary>
 public class StoryCueTests
 {
     [Theory]
@@ -40,8 +40,7 @@ public class StoryCueTests
         var rules = Rules(w);
         var cue = Cue(w, rules, CueTrigger.FirstShot, c =>
         {
-            c.sequence = nameof(TriggerScriptss.level2Count);
-            c.cause = "The snipers opened fire.";
+            c.fail = new FailAfter(5f, "The snipers opened fire.", false);
         });
         w.Step(60);
         Assert.False(cue.Done);
@@ -69,7 +68,7 @@ public class StoryCueTests
         Cue(w, rules, CueTrigger.Reached, c =>
         {
             c.walker = walker;
-            c.sequence = nameof(TriggerScriptss.level12Count);
+            c.fail = TriggerScriptss.HostageKilled;
         });
         w.Step(30);
         Assert.Equal(Vector3.Zero, walker.Transform.Position);
@@ -110,7 +109,7 @@ public class StoryCueTests
     {
         using var w = new PeopleWorld(mission: 7);
         var rules = Rules(w);
-        var cue = Cue(w, rules, CueTrigger.FirstShot, c => c.sequence = nameof(TriggerScriptss.level7Count));
+        var cue = Cue(w, rules, CueTrigger.FirstShot, c => c.fail = new FailAfter(8f, null, true));
         w.Step(1);
         if (end == "success") FullGameControllerScript.success = true;
         else FullGameControllerScript.Death = true;

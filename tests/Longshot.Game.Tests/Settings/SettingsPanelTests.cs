@@ -15,10 +15,11 @@ namespace Longshot.Game.Tests.Settings;
 public class SettingsPanelTests
 {
     [Fact]
-    public void Volumes_ReachTheSoundDevice_ByChannel_AndTheMusicSwitchStillMutes()
+    public void OpensOnOnePage_VolumesReachTheSoundDeviceByChannel_AndTheMusicSwitchStillMutes()
     {
         using var t = TestGame.MenuWithBalances(0, 0);
         t.Click("SettingsButton");
+        Assert.Null(t.Runtime.Ui.Find<Button>("Setting vsync"));
         Assert.True(t.Runtime.Ui.SetSlider("Setting masterVolume", 0.5f));
         Assert.True(t.Runtime.Ui.SetSlider("Setting musicVolume", 0.4f));
         t.Step(2);

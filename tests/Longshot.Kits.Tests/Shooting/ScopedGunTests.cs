@@ -46,6 +46,30 @@ public class ScopedGunTests
         Assert.Equal(60f, gun.Camera!.FieldOfView, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Recoil_KicksTheModelFromWhereItRests_AndSettlesBackThere_EvenFiredBeforeTheGunsFirstFrame(bool firstFrameFirst)
+    {
+        using var world = new ShootingWorld();
+        var rest = new Vector3(0.23f, -0.22f, 0.46f);
+        Engine.Core.Transform? model = null;
+        var gun = world.Rifle(g =>
+        {
+            model = world.Runtime.CreateObject("Model", g.Transform).Transform;
+            model.LocalPosition = rest;
+            g.Model = model;
+        });
+        if (firstFrameFirst) world.Step(1);
+
+        Assert.True(gun.Fire());
+        Assert.True(Vector3.Distance(rest, model!.LocalPosition) < 0.1f, $"kicked to {model.LocalPosition}");
+        world.Step(60);
+
+        Assert.Equal(rest, model.LocalPosition);
+        Assert.Equal(Quaternion.Identity, model.LocalRotation);
+    }
+
     [Fact]
     public void ZoomSource_IsReadIntoTheZoomValueEveryFrame()
     {

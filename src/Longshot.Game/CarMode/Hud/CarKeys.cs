@@ -21,8 +21,10 @@ public static class CarKeys
     public const GamepadButton PadBoost = GamepadButton.FaceLeft;
     public const GamepadButton PadSteeringMode = GamepadButton.FaceUp;
 
-    /// <summary>The short line of controls the level shows.</summary>
+    /// <summary>The short line of controls the level shows, for keys and for a pad.</summary>
     public const string Hint = "WASD or arrows drive · Space handbrake · Shift boost · C steering · Esc pause";
+
+    public const string PadHint = "RT drive · LT brake · left stick steer · A handbrake · X boost · Y steering · Start pause";
 
     public static bool AnyDown(InputState input, ReadOnlySpan<Key> keys, GamepadButton pad)
     {

@@ -24,6 +24,9 @@ public static class LevelHud
         var controls = w.Group(canvas, "Driving Controls", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         Readouts(w, canvas, controls, gc, levelTitle);
         Controls(w, controls, gc);
+        canvas.AddComponent<TouchControlsFade>().controls = controls.GetComponent<Widget>();
+        // The driving screen is driven by its keys and pad; only the panels over it take the focus.
+        Content.Interface.UiBuilder.KeepFocusOff(canvas);
         var pause = Panels(w, canvas, gc);
         var keys = canvas.AddComponent<LevelKeys>();
         keys.controller = gc;
@@ -43,7 +46,8 @@ public static class LevelHud
     {
         gc.coinsText = w.CoinPill(canvas, "Coins Pill", CarUi.Margin, CarUi.Margin);
         var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 640, 32), UiPalette.Panel.WithAlpha(0.7f), 16f);
-        w.Caption(hint.GameObject, "Controls Hint", new Rect(16, 0, 608, 32), CarKeys.Hint);
+        var line = w.Caption(hint.GameObject, "Controls Hint", new Rect(16, 0, 608, 32), CarKeys.Hint);
+        Frontend.DeviceHint.On(line, static _ => CarKeys.Hint, CarKeys.PadHint);
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 

@@ -22,7 +22,8 @@ public static class CityBuilder
         int before = runtime.Objects.Count;
         var palette = new CityPalette();
         var root = runtime.CreateObject("City", parent).Transform;
-        var clearance = new MissionClearance(extra.Count == 0 ? FiringPositions.All : [.. FiringPositions.All, .. extra]);
+        IReadOnlyList<MissionArea> areas = extra.Count == 0 ? Missions.MissionCatalog.Areas : [.. Missions.MissionCatalog.Areas, .. extra];
+        var clearance = new MissionClearance(areas);
         var pieces = new PieceBuilder(runtime, root, palette, clearance, seed);
         var buildings = new BuildingBuilder(pieces);
         var props = new PropBuilder(pieces);
@@ -30,7 +31,7 @@ public static class CityBuilder
         var landmarks = new LandmarkBuilder(pieces, props);
         var terrain = new TerrainBuilder(pieces, props, streets, landmarks);
 
-        terrain.Build(root, seed);
+        terrain.Build(root, seed, areas);
         new MarketTownDistrict(pieces, buildings, props, streets, landmarks).Build(root);
         new StrongholdDistrict(pieces, buildings, props, streets, landmarks).Build(root);
 

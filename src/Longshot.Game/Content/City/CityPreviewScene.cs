@@ -26,7 +26,7 @@ public sealed class CityPreviewScene : Scene
         sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
         sun.AddComponent<Light>();
 
-        var area = FiringPositions.For(0);
+        var area = Missions.MissionCatalog.All[0].Area;
         var eye = runtime.CreateObject("Main Camera");
         eye.Transform.SetPositionAndRotation(area.FiringPosition, area.LookRotation);
         var camera = eye.AddComponent<Camera>();

@@ -32,7 +32,7 @@ internal sealed class TerrainBuilder
 
     private CityPalette P => pieces.Palette;
 
-    public void Build(Transform parent, int seed)
+    public void Build(Transform parent, int seed, IReadOnlyList<MissionArea> areas)
     {
         var g = pieces.Group(parent, "Land");
         streets.Slab(g, "Fields West", new Footprint(-Far, -Far, CityLayout.RiverWest, Far), -2f, CityLayout.GroundTop, P.Grass);
@@ -41,7 +41,7 @@ internal sealed class TerrainBuilder
         var random = new Random(unchecked((seed * 7919) + 17));
         foreach (var hill in CityLayout.NearHills) NearHill(g, hill, random);
         FarHills(g, random);
-        Nests(g);
+        Nests(g, areas);
     }
 
     private void River(Transform g)
@@ -122,9 +122,9 @@ internal sealed class TerrainBuilder
     }
 
     // Every firing position that stands on a hill gets a concrete slab to stand on.
-    private void Nests(Transform g)
+    private void Nests(Transform g, IReadOnlyList<MissionArea> areas)
     {
-        foreach (var area in FiringPositions.All)
+        foreach (var area in areas)
         {
             foreach (var hill in CityLayout.NearHills)
             {

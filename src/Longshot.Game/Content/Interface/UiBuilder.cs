@@ -18,6 +18,18 @@ public sealed class UiBuilder
 
     public Runtime Runtime => runtime;
 
+    /// <summary>
+    /// Keeps the keys' and pad's focus off every control under a root: the play screen's own controls
+    /// (fire, pause, pedals) have keys of their own, and a focus there would let Space press them.
+    /// </summary>
+    public static void KeepFocusOff(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var found = new System.Collections.Generic.List<Selectable>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var s in found) s.Focusable = false;
+    }
+
     /// <summary>A full-canvas root that holds a screen's widgets at a place in the stack; it draws nothing itself.</summary>
     public GameObject Canvas(string name, UiLayer layer = UiLayer.Hud)
     {
@@ -36,6 +48,17 @@ public sealed class UiBuilder
         var panel = Add<Panel>(parent, name, rect);
         panel.BlocksPointer = blocksPointer;
         return panel;
+    }
+
+    /// <summary>
+    /// The full-screen dimmer a modal panel stands on: the screen behind it darkened the one way every modal
+    /// panel does it, and no click getting through. Show and hide the dimmer to show and hide the panel.
+    /// </summary>
+    public Panel Dimmer(GameObject parent, string name)
+    {
+        var dimmer = Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), UiPalette.Scrim);
+        dimmer.BlocksPointer = true;
+        return dimmer;
     }
 
     /// <summary>A plain coloured box with no edge, open animation or pointer blocking (strips, dimmers, bars).</summary>

@@ -57,7 +57,7 @@ public sealed class MissionCastBuilder
     public static MissionCast? Attach(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        if (MissionTable.For(mission) is null || mission >= FiringPositions.Count) return null;
+        if (MissionCatalog.Find(mission) is null) return null;
         using (missionRoot.Runtime.DeferCreation())
         {
             // The mission's props and vehicles are scenery to a bullet: one receiver over all of them.
@@ -88,9 +88,8 @@ public sealed class MissionCastBuilder
     public static void Build(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null, IKillScoreListener? score = null)
     {
         ArgumentNullException.ThrowIfNull(missionRoot);
-        var plan = MissionTable.For(mission);
-        if (plan is null || mission < 0 || mission >= FiringPositions.Count) return;
-        var builder = new MissionCastBuilder(missionRoot, plan, FiringPositions.For(mission), rules, citySpace);
+        if (MissionCatalog.Find(mission) is not { } definition) return;
+        var builder = new MissionCastBuilder(missionRoot, definition.Plan, definition.Area, rules, citySpace);
         using (missionRoot.Runtime.DeferCreation()) builder.BuildAll();
         HandScore(missionRoot, score);
     }
@@ -294,8 +293,7 @@ public sealed class MissionCastBuilder
         var story = root.AddComponent<StoryCue>();
         story.rules = rules;
         story.when = cue.When;
-        story.sequence = cue.Sequence;
-        story.cause = cue.Cause;
+        story.fail = cue.Fail;
         story.delay = cue.Delay;
         story.walkSpeed = cue.Speed;
         story.targets = new List<GameObject?>(targets);

@@ -16,13 +16,38 @@ public static class MissionCatalog
     private const string Prefix = "missions/";
 
     private static readonly Lazy<IReadOnlyList<MissionDefinition>> Builtin = new(ReadBuiltin);
+    private static readonly Lazy<IReadOnlyList<City.MissionArea>> BuiltinAreas = new(() => All.Select(m => m.Area).ToArray());
 
     public static IReadOnlyList<MissionDefinition> All => Builtin.Value;
 
     public static int Count => All.Count;
 
+    /// <summary>The built-in missions' areas, in mission order: what the city keeps clear.</summary>
+    public static IReadOnlyList<City.MissionArea> Areas => BuiltinAreas.Value;
+
     /// <summary>The built-in mission of an index, or null outside them.</summary>
     public static MissionDefinition? For(int index) => index >= 0 && index < Count ? All[index] : null;
+
+    /// <summary>The player's mission chosen to play, if any; it takes the index after the built-in ones.</summary>
+    public static MissionDefinition? Players { get; private set; }
+
+    /// <summary>The mission of an index: a built-in one, or the player's chosen one at <see cref="Count"/>.</summary>
+    public static MissionDefinition? Find(int index) => index == Count && Players is { } players ? players : For(index);
+
+    /// <summary>The missions a mission scene holds to play <paramref name="index"/>: the built-in ones, and the player's when it is the one played.</summary>
+    public static IReadOnlyList<MissionDefinition> InScene(int index) => index == Count && Players is { } players ? [.. All, players] : All;
+
+    /// <summary>Makes a checked player's mission the one at <see cref="Count"/>; returns that index.</summary>
+    public static int ChoosePlayers(MissionDefinition mission)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        if (!mission.IsPlayers || mission.Index != Count) throw new ArgumentException("Only a player's mission read for the index after the built-in ones can be chosen.", nameof(mission));
+        Players = mission;
+        return Count;
+    }
+
+    /// <summary>Forgets the player's chosen mission (a fresh run).</summary>
+    public static void ResetRun() => Players = null;
 
     /// <summary>The names of the built-in files, in mission order.</summary>
     public static IReadOnlyList<string> FileNames { get; } = typeof(MissionCatalog).Assembly.GetManifestResourceNames()

@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.IO;
-using System.Reflection;
 using System.Security.Cryptography;
 using Longshot.Engine.Logging;
 using Longshot.Game.Content.Missions;
@@ -35,10 +34,6 @@ public sealed class ThumbnailCache
     /// <summary>Where the pictures live; null for a run that keeps nothing on disk.</summary>
     public string? Folder { get; }
 
-    /// <summary>The game's version as the build stamped it.</summary>
-    public static string GameVersionText { get; } =
-        typeof(ThumbnailCache).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
-
     public static string FileName(int mission) => "mission-" + mission.ToString("00", CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>What a built-in mission's picture of this size is made from.</summary>
@@ -47,7 +42,7 @@ public sealed class ThumbnailCache
         string data = mission >= 0 && mission < MissionCatalog.FileNames.Count
             ? Convert.ToHexString(SHA256.HashData(MissionCatalog.FileBytes(MissionCatalog.FileNames[mission])), 0, 8)
             : "none";
-        return string.Create(CultureInfo.InvariantCulture, $"{GameVersionText};look {LookRevision};{data};{width}x{height}");
+        return string.Create(CultureInfo.InvariantCulture, $"{GameVersion.Current};look {LookRevision};{data};{width}x{height}");
     }
 
     /// <summary>The stored picture of a mission when it is whole, of this size and made for this key; else null.</summary>

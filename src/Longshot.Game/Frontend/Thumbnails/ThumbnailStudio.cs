@@ -56,7 +56,7 @@ public sealed class ThumbnailStudio : IDisposable
             sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
             sun.AddComponent<Light>();
             var levels = runtime.CreateObject("levels");
-            MissionContentBuilder.Build(runtime, levels.Transform, FiringPositions.All, runtime.Random);
+            MissionContentBuilder.Build(runtime, levels.Transform, MissionCatalog.All, runtime.Random);
             MissionCastBuilder.AttachAll(levels, rules: null);
             // Showing a mission's group once builds its people where they start; it is hidden again until its picture is taken.
             foreach (var child in levels.Transform.Children)

@@ -28,19 +28,16 @@ public enum CueTrigger
 
 /// <summary>
 /// A mission's binding of its story to the rule script: once its moment comes (the first shot, a shot that
-/// missed, the first kill, someone reaching a place), and after an optional delay, it starts one of the
-/// rule script's sequences or sets a walker going. It acts once, and never after the mission has ended.
+/// missed, the first kill, someone reaching a place), and after an optional delay, it starts a failure on
+/// the rule script or sets a walker going. It acts once, and never after the mission has ended.
 /// </summary>
 public sealed class StoryCue : Behaviour
 {
     public TriggerScriptss? rules;
     public CueTrigger when;
 
-    /// <summary>The rule script's sequence to start ("level4Count", ...), or null.</summary>
-    public string? sequence;
-
-    /// <summary>Written on the fail panel when the cue starts a sequence that writes no cause of its own.</summary>
-    public string? cause;
+    /// <summary>The failure the cue starts on the rule script, or null.</summary>
+    public FailAfter? fail;
 
     /// <summary>The route walker that <see cref="Reached"/> watches, or that the cue sets going.</summary>
     public WayPoints? walker;
@@ -110,8 +107,7 @@ public sealed class StoryCue : Behaviour
         done = true;
         // A walker already running (the shooting started first) is never slowed back to a walk.
         if (when != CueTrigger.Reached && walker is not null && walker.Exists) walker.movingSpeed = System.MathF.Max(walker.movingSpeed, walkSpeed);
-        if (sequence is null || rules is null) return;
-        if (cause is not null && rules.failurecause is not null && !rules.Latched) rules.failurecause.Text = cause;
-        rules.Run(sequence);
+        if (fail is null || rules is null) return;
+        rules.StartFail(fail);
     }
 }

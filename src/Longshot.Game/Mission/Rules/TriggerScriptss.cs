@@ -23,6 +23,9 @@ public sealed class TriggerScriptss : Behaviour
     public const string HostageKilledText = " Hostage  Killed";
     public const string InnocentText = "You have killed an innocent person !";
 
+    /// <summary>The hostage sequences: a fifth of a second, then failure, the hostage killed.</summary>
+    public static readonly FailAfter HostageKilled = new(0.2f, HostageKilledText, false);
+
     public GameObject? bloodeffect;
     public Label? countdown;
     public GameObject? count;
@@ -45,16 +48,10 @@ public sealed class TriggerScriptss : Behaviour
     public bool Latched => latched;
 
     /// <summary>Countdown length in seconds of a timed mission, or 0 for a mission without one.</summary>
-    public static float CountdownSeconds(int mission) => mission switch
-    {
-        8 => 20f,
-        6 or 12 => 15f,
-        9 or 10 or 14 or 15 => 18f,
-        _ => 0f,
-    };
+    public static float CountdownSeconds(int mission) => Clock(mission)?.Seconds ?? 0f;
 
     /// <summary>Whether running out of time shows the blood overlay in this mission.</summary>
-    public static bool TimeOutBleeds(int mission) => mission is 6 or 8 or 9 or 10 or 12 or 14;
+    public static bool TimeOutBleeds(int mission) => Clock(mission)?.Bleeds ?? false;
 
     /// <summary>The countdown step: shows the display, counts scaled time down, and fails the mission at 0.</summary>
     public void countdownn()
@@ -74,39 +71,27 @@ public sealed class TriggerScriptss : Behaviour
     public void delay_func() => Fail(MissionEndCause.Story, null, false);
 
     /// <summary>Five seconds, then failure.</summary>
-    public void level2Count() => StartSequence(FailAfter(5f, null, false));
+    public void level2Count() => StartFail(new FailAfter(5f, null, false));
 
     /// <summary>Three seconds, then the blood overlay and failure.</summary>
-    public void level5Count() => StartSequence(FailAfter(3f, null, true));
+    public void level5Count() => StartFail(new FailAfter(3f, null, true));
 
     /// <summary>Eight seconds, then the blood overlay and failure.</summary>
-    public void level7Count() => StartSequence(FailAfter(8f, null, true));
+    public void level7Count() => StartFail(new FailAfter(8f, null, true));
 
-    public void level4Count() => StartSequence(FailAfter(0.2f, HostageKilledText, false));
+    public void level4Count() => StartFail(HostageKilled);
 
-    public void level12Count() => StartSequence(FailAfter(0.2f, HostageKilledText, false));
+    public void level12Count() => StartFail(HostageKilled);
 
-    public void level18Count() => StartSequence(FailAfter(0.2f, HostageKilledText, false));
+    public void level18Count() => StartFail(HostageKilled);
 
-    public void level19Count() => StartSequence(FailAfter(0.2f, HostageKilledText, false));
+    public void level19Count() => StartFail(HostageKilled);
 
-    /// <summary>Starts a sequence (or <see cref="delay_func"/>) by the name a scene binds; false for any other name.</summary>
-    public bool Run(string name)
+    /// <summary>The one kind of failure a mission's story starts: so many seconds, then failure with its cause, unless the mission is won first.</summary>
+    public void StartFail(FailAfter fail)
     {
-        switch (name)
-        {
-            case nameof(delay_func): delay_func(); break;
-            case nameof(level2Count): level2Count(); break;
-            case nameof(level4Count): level4Count(); break;
-            case nameof(level5Count): level5Count(); break;
-            case nameof(level7Count): level7Count(); break;
-            case nameof(level12Count): level12Count(); break;
-            case nameof(level18Count): level18Count(); break;
-            case nameof(level19Count): level19Count(); break;
-            default: return false;
-        }
-
-        return true;
+        System.ArgumentNullException.ThrowIfNull(fail);
+        StartSequence(FailingAfter(fail.Seconds, fail.Cause, fail.Bleed));
     }
 
     protected override void Start()
@@ -126,19 +111,13 @@ public sealed class TriggerScriptss : Behaviour
         }
 
         if (FullGameControllerScript.Death || (FullGameControllerScript.ended && !FullGameControllerScript.success)) latched = true;
-        int mission = FullGameControllerScript.levelcontroll;
-        if (mission == 8)
-        {
-            Arm(CountdownSeconds(8));
-            countdownn();
-            return;
-        }
-
-        float length = CountdownSeconds(mission);
-        if (length <= 0f || !ScopedGun.HasShot) return;
-        Arm(length);
+        // A clock runs from the start of the mission, or from the first shot.
+        if (Clock(FullGameControllerScript.levelcontroll) is not { Seconds: > 0f } clock || (!clock.FromStart && !ScopedGun.HasShot)) return;
+        Arm(clock.Seconds);
         countdownn();
     }
+
+    private static Countdown? Clock(int mission) => Content.Missions.MissionCatalog.Find(mission)?.Countdown;
 
     protected override void OnCollisionEnter(Collision collision) => Collided(collision.GameObject);
 
@@ -169,7 +148,7 @@ public sealed class TriggerScriptss : Behaviour
         if (other.CompareTag(CharacterHitReceiver.TargetTag) || other.CompareTag(PoseTags.Car)) Fail(MissionEndCause.Escape, null, false);
     }
 
-    private IEnumerator FailAfter(float seconds, string? cause, bool bleed)
+    private IEnumerator FailingAfter(float seconds, string? cause, bool bleed)
     {
         yield return Wait.Seconds(seconds);
         if (!FullGameControllerScript.success) Fail(MissionEndCause.Story, cause, bleed);

@@ -1,0 +1,141 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Longshot.Engine.Input;
+
+namespace Longshot.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private readonly List<Selectable> reachable = new(64);
+    private Selectable? focused;
+
+    /// <summary>The widget the keys and the pad act on: walked with the arrows, Tab or the d-pad, and moved by the mouse.</summary>
+    public Selectable? Focused
+    {
+        get => focused is not null && IsReachable(focused) ? focused : null;
+        set => focused = value;
+    }
+
+    /// <summary>The ring shows while keys or a pad drive; the mouse hides it until they are used again.</summary>
+    public bool FocusVisible => Focused is not null && runtime.Input.LastDevice != InputDevice.Mouse;
+
+    /// <summary>Set while the game reads raw keys itself (a key being rebound): no walking, no activation.</summary>
+    public bool NavigationSuspended { get; set; }
+
+    /// <summary>
+    /// Focus walking: arrows and the d-pad move to the nearest widget that way, Tab and Shift+Tab through
+    /// reading order, Enter, Space or A press the focused widget, and Left and Right set a focused slider.
+    /// Only widgets a click could reach take the focus, so a panel over the screen keeps it to itself.
+    /// </summary>
+    private void ProcessFocus(Selectable? hoveredNow, bool hoverMoved)
+    {
+        var input = runtime.Input;
+        if (hoverMoved && hoveredNow is { Focusable: true }) focused = hoveredNow;
+        if (NavigationSuspended || input.CursorLocked) return;
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        foreach (var key in input.KeyPresses)
+        {
+            switch (key)
+            {
+                case Key.Tab: Step(Focused, shift ? -1 : 1); break;
+                case Key.Up: Move(Focused, new Vector2(0, -1)); break;
+                case Key.Down: Move(Focused, new Vector2(0, 1)); break;
+                case Key.Left: Side(Focused, -1); break;
+                case Key.Right: Side(Focused, 1); break;
+                case Key.Enter or Key.Space: Focused?.Activate(); break;
+            }
+        }
+
+        if (!input.GamepadConnected) return;
+        if (input.GetGamepadButtonDown(GamepadButton.DPadUp)) Move(Focused, new Vector2(0, -1));
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)) Move(Focused, new Vector2(0, 1));
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Side(Focused, -1);
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadRight)) Side(Focused, 1);
+        else if (input.GetGamepadButtonDown(GamepadButton.FaceDown)) Focused?.Activate();
+    }
+
+    /// <summary>Left and Right set a focused slider, or a widget that takes them; otherwise they walk.</summary>
+    private void Side(Selectable? current, int direction)
+    {
+        if (current is not null && current.TakesSideKeys)
+        {
+            current.SideStep(direction);
+            return;
+        }
+
+        Move(current, new Vector2(direction, 0));
+    }
+
+    private void Step(Selectable? current, int direction)
+    {
+        CollectReachable();
+        if (reachable.Count == 0) return;
+        reachable.Sort(ReadingOrder);
+        int at = current is null ? -1 : reachable.IndexOf(current);
+        int next = at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count;
+        focused = reachable[next];
+    }
+
+    /// <summary>The nearest reachable widget whose centre lies that way, sideways distance counting double.</summary>
+    private void Move(Selectable? current, Vector2 direction)
+    {
+        if (current is null)
+        {
+            Step(null, 1);
+            return;
+        }
+
+        CollectReachable();
+        var from = Centre(current);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in reachable)
+        {
+            if (s == current) continue;
+            var d = Centre(s) - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            float score = along + (2f * across);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = s;
+        }
+
+        if (best is not null) focused = best;
+    }
+
+    private void CollectReachable()
+    {
+        reachable.Clear();
+        foreach (var w in live)
+        {
+            if (w is Selectable s && IsReachable(s)) reachable.Add(s);
+        }
+    }
+
+    /// <summary>A live, interactable, focusable widget that a click on its centre would reach.</summary>
+    private bool IsReachable(Selectable s)
+    {
+        if (!s.IsLive || !s.Interactable || !s.Focusable) return false;
+        EnsureDrawList();
+        var hit = HitTest(Centre(s), runtime.Input.Captured);
+        return hit is not null && SelectableAt(hit) == s;
+    }
+
+    private static Vector2 Centre(Widget w)
+    {
+        var r = w.CanvasRect;
+        return new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
+    }
+
+    private static int ReadingOrder(Selectable a, Selectable b)
+    {
+        var ra = a.CanvasRect;
+        var rb = b.CanvasRect;
+        // Rows of the same line (tops within half a button) read left to right.
+        if (MathF.Abs(ra.Y - rb.Y) > 24f) return ra.Y.CompareTo(rb.Y);
+        return ra.X.CompareTo(rb.X);
+    }
+}
