@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using Longshot.Engine.Rendering;
@@ -19,7 +20,7 @@ internal static class IconImages
     /// Paints every size on a worker thread: about a tenth of a second that would otherwise hold up the first
     /// frame, done while the window and its GL context open.
     /// </summary>
-    public static Task<Sprite[]> DrawInBackground() => Task.Run(() => Array.ConvertAll(GameIcon.Sizes, GameIcon.Draw));
+    public static Task<Sprite[]> DrawInBackground() => Task.Run(() => GameIcon.Sizes.Select(GameIcon.Draw).ToArray());
 
     /// <summary>Gives the open window every size; the desktop picks the one it shows (Wayland ignores it).</summary>
     public static unsafe void SetOnWindow(Sprite[] sprites)

@@ -30,4 +30,7 @@ public static class UiPalette
     public static Color Coins { get; } = Color.FromHex("#FFC93C");
 
     public static Color Diamonds { get; } = Color.FromHex("#4CD3F5");
+
+    /// <summary>What every modal panel lays over the screen behind it.</summary>
+    public static Color Scrim { get; } = Color.FromHex("#05080C99");
 }

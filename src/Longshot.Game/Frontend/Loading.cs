@@ -11,6 +11,8 @@ public sealed class Loading : Behaviour
     /// <summary>Played when the screen is made, unless sound is off.</summary>
     public AudioClip? clipp;
 
+    private int screenLoad = -1;
+
     protected override void Awake()
     {
         MenuSound.Click(this, clipp);
@@ -20,8 +22,16 @@ public sealed class Loading : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        screenLoad = Scenes.LoadCount;
         Invoke(nameof(Delay_Scene), WaitSeconds);
     }
 
-    private void Delay_Scene() => Scenes.Load(Scenes.ActiveIndex + 1);
+    /// <summary>
+    /// Moves on from its own screen only. The object outlives the screen, so a game that left the screen
+    /// early (a test opening a mission at once) must not be moved on from wherever it has gone since.
+    /// </summary>
+    private void Delay_Scene()
+    {
+        if (Scenes.LoadCount == screenLoad) Scenes.Load(Scenes.ActiveIndex + 1);
+    }
 }

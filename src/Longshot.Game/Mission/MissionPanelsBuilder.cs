@@ -14,7 +14,6 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public static class MissionPanelsBuilder
 {
-    private static readonly Color Dim = Color.FromHex("#05080C73");
     private static readonly Color Divider = Color.FromHex("#FFFFFF1F");
 
     /// <summary>What the panels say about the mission they are built for.</summary>
@@ -115,12 +114,7 @@ public static class MissionPanelsBuilder
         dimmer.SetActive(false);
     }
 
-    private static GameObject Dimmer(UiBuilder ui, GameObject root, string name)
-    {
-        var dimmer = ui.Fill(root, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Dim);
-        dimmer.BlocksPointer = true;
-        return dimmer.GameObject;
-    }
+    private static GameObject Dimmer(UiBuilder ui, GameObject root, string name) => ui.Dimmer(root, name).GameObject;
 
     private static void Heading(UiBuilder ui, GameObject card, string name, float width, string text, Color color) =>
         ui.Label(card, name, new Rect(0, 28, width, 48), text, TypeSize.Heading, TextAlign.MiddleCenter, color, bold: true);

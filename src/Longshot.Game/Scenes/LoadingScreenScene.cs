@@ -33,6 +33,10 @@ public sealed class LoadingScreenScene : Scene
         var loader = runtime.CreateObject("Loading");
         loader.AddComponent<AudioSource>();
         loader.AddComponent<Loading>().clipp = SoundBank.Chime;
+
+        // The loading object outlives its screen, so the chime it started is not cut by the scene it opens;
+        // as with every such object, each visit to the screen leaves one more.
+        loader.AddComponent<DontDestroy>();
         Ads.AdsSetup.AddToLoadingScreen(runtime);
 
         var w = new MenuWidgets(runtime);

@@ -41,10 +41,11 @@ public sealed partial class MainMenueScene
             menu.quitPanel = quit;
         }
 
-        /// <summary>Three package cards with their contents, price, buy button and owned mark.</summary>
+        /// <summary>Three package cards with their contents, price, buy button and owned mark, over the dimmed screen.</summary>
         private GameObject PackagePanel(GameObject parent, string name, Action<string> buy, Action close)
         {
-            var panel = w.Frame(parent, name, new Rect((UiSystem.CanvasWidth - PackagesWidth) / 2f, 112, PackagesWidth, PackagesHeight), opaque: true);
+            var dimmer = w.Ui.Dimmer(parent, name).GameObject;
+            var panel = w.Frame(dimmer, name + " Card", new Rect((UiSystem.CanvasWidth - PackagesWidth) / 2f, 112, PackagesWidth, PackagesHeight), opaque: true);
             w.Heading(panel, name + " Heading", new Rect(32, 24, 560, 56), "Packages");
             w.Caption(panel, name + " Caption", new Rect(32, 80, 640, 24), "Each package holds two upgrades and is bought once, with coins and diamonds.");
             w.Ui.Button(panel, name + "CloseButton", new Rect(PackagesWidth - 32 - 144, 24, 144, 56), "CLOSE", close, ButtonStyle.Secondary);
@@ -67,8 +68,8 @@ public sealed partial class MainMenueScene
                 PriceAndBuy(card, id, name + "Buy" + item.Name, item, cardWidth, cardHeight, 184, () => buy(itemName));
             }
 
-            panel.SetActive(false);
-            return panel;
+            dimmer.SetActive(false);
+            return dimmer;
         }
 
         /// <summary>

@@ -66,8 +66,7 @@ public sealed class SettingsPanelBuilder
 
     private SettingsPanel Build(GameObject canvas)
     {
-        var dimmer = ui.Fill(canvas, hooks.Name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.55f));
-        dimmer.BlocksPointer = true;
+        var dimmer = ui.Dimmer(canvas, hooks.Name);
         var root = dimmer.GameObject;
         panel = root.AddComponent<SettingsPanel>();
         panel.back = hooks.Back;

@@ -70,7 +70,8 @@ public class AdRunTests
 
         OpenStore(t);
         Assert.False(t.Runtime.Ui.Find<Button>(AdsSetup.StoreOfferName)!.Interactable);
-        Assert.Equal(VideoOffer.WaitingText, t.Runtime.Ui.Find<Label>("Store Video Note")!.Text);
+        // With no fill the menu's request fails, and the note says when the next try is.
+        Assert.True(t.Game.StepUntil(() => t.Runtime.Ui.Find<Label>("Store Video Note")!.Text == VideoOffer.NextVisitText, 60));
         PrimeAds.instance!.showVideoAd();
         Assert.True(t.Game.Logged("Rewarded Video ad not loaded"));
         AdsManager.Instance.ShowRewardBasedVideo();

@@ -66,6 +66,37 @@ public class AdScenesTests
     }
 
     [Fact]
+    public void StoreOffer_SaysWhenTheNextVideoWillBeReady_AndIsRightAboutIt()
+    {
+        using var t = TestGame.Start(BuildOrder.MainMenue);
+        t.Click("RiflesButton");
+        t.Get<Game.Frontend.MainMenu>().WeaponSelection();
+        t.Step();
+        var offer = t.Runtime.Ui.Find<Button>(AdsSetup.StoreOfferName)!;
+        string Note() => t.Runtime.Ui.Find<Label>("Store Video Note")!.Text;
+        Assert.Equal(VideoOffer.LoadingText, Note());
+        Assert.True(t.Game.StepUntil(() => offer.Interactable, 60));
+        Assert.Equal(VideoOffer.ReadyText, Note());
+
+        PrimaryAdService.Of(t.Runtime).Testing.QueueShows(ShowOutcome.Watch);
+        t.Click(AdsSetup.StoreOfferName);
+        t.Step(3);
+        Assert.False(offer.Interactable);
+        Assert.Equal(VideoOffer.NextVisitText, Note());
+        t.Step(60 * 5);
+        Assert.False(offer.Interactable);
+
+        // As it says: the main menu opened again asks for the next one.
+        t.Runtime.Scenes.Load(BuildOrder.MainMenue);
+        t.Step(2);
+        t.Click("RiflesButton");
+        t.Get<Game.Frontend.MainMenu>().WeaponSelection();
+        t.Step();
+        var again = t.Runtime.Ui.Find<Button>(AdsSetup.StoreOfferName)!;
+        Assert.True(t.Game.StepUntil(() => again.Interactable, 60));
+    }
+
+    [Fact]
     public void CompleteOffer_OncePerPanel_PaysTheMissionTotalAgain_AndSaysWhatWasAdded()
     {
         using var t = Won(totalscore: 150, coins: 1000);

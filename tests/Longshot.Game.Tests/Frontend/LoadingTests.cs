@@ -47,6 +47,32 @@ public class LoadingTests
     }
 
     [Fact]
+    public void LoadingObject_OutlivesTheLoadingScreen_OneCopyPerVisit()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            Assert.True(t.Game.StepUntil(() => t.Game.SceneName == BuildOrder.MainMenue, 6 * 60));
+            t.Step();
+            var kept = t.Runtime.FindObjectsOfType<DontDestroy>();
+            Assert.Equal(visit, kept.Count);
+            Assert.All(kept, k => Assert.NotNull(k.GetComponent<Loading>()));
+            t.Runtime.Scenes.Load(BuildOrder.LoadingScreen);
+            t.Step();
+        }
+    }
+
+    [Fact]
+    public void LoadingScreen_LeftBeforeItsWait_DoesNotMoveTheNextSceneOn()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        t.Step(60);
+        t.Runtime.Scenes.Load(BuildOrder.Levels);
+        t.Step(6 * 60);
+        Assert.Equal(BuildOrder.Levels, t.Game.SceneName);
+    }
+
+    [Fact]
     public void DontDestroy_KeepsItsObject_OneCopyPerVisit()
     {
         using var t = TestGame.Start(BuildOrder.Levels);

@@ -28,8 +28,7 @@ public sealed class CarUi
     /// </summary>
     public Dialog Dialog(GameObject parent, string name, string title, string message, Color accent, float height = 320f, float? left = null)
     {
-        var dimmer = Ui.Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.45f));
-        dimmer.BlocksPointer = true;
+        var dimmer = Ui.Dimmer(parent, name);
         var box = Ui.Panel(dimmer.GameObject, name + " Box", new Rect(left ?? ((UiSystem.CanvasWidth - DialogWidth) / 2f), (UiSystem.CanvasHeight - height) / 2f, DialogWidth, height));
         box.FillColor = box.FillColor.WithAlpha(0.97f);
         Ui.Fill(box.GameObject, name + " Accent", new Rect(0, 0, DialogWidth, 6), accent, 3f);

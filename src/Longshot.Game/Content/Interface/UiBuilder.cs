@@ -50,6 +50,17 @@ public sealed class UiBuilder
         return panel;
     }
 
+    /// <summary>
+    /// The full-screen dimmer a modal panel stands on: the screen behind it darkened the one way every modal
+    /// panel does it, and no click getting through. Show and hide the dimmer to show and hide the panel.
+    /// </summary>
+    public Panel Dimmer(GameObject parent, string name)
+    {
+        var dimmer = Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), UiPalette.Scrim);
+        dimmer.BlocksPointer = true;
+        return dimmer;
+    }
+
     /// <summary>A plain coloured box with no edge, open animation or pointer blocking (strips, dimmers, bars).</summary>
     public Panel Fill(GameObject parent, string name, Rect rect, Color color, float cornerRadius = 0f)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
@@ -12,7 +13,7 @@ namespace Longshot.Game.Content.Menu;
 public static class GameIcon
 {
     /// <summary>The sizes the desktop asks for: the window's icon and the hicolor theme's folders.</summary>
-    public static readonly int[] Sizes = [48, 128, 256];
+    public static IReadOnlyList<int> Sizes { get; } = [48, 128, 256];
 
     private const float Board = 256f;
     private const float LensX = 128f;

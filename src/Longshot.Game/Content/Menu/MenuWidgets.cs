@@ -104,8 +104,7 @@ public sealed class MenuWidgets
     public GameObject Notice(GameObject parent, string name, string title, Color accent, params NoticeButton[] buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        var dimmer = Ui.Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), Color.Black.WithAlpha(0.6f));
-        dimmer.BlocksPointer = true;
+        var dimmer = Ui.Dimmer(parent, name);
         const float height = 304f;
         var box = Ui.Panel(dimmer.GameObject, name + " Box", new Rect((UiSystem.CanvasWidth - NoticeWidth) / 2f, (UiSystem.CanvasHeight - height) / 2f, NoticeWidth, height));
         box.FillColor = box.FillColor.WithAlpha(1f);

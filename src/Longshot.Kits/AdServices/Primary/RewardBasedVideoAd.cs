@@ -44,6 +44,9 @@ public sealed class RewardBasedVideoAd
 
     public bool IsLoaded() => load.IsLoaded && !showing;
 
+    /// <summary>A load is under way, or asked for and waiting for the video on screen to close.</summary>
+    public bool IsLoading => load.IsLoading || loadAfterClose;
+
     /// <summary>Asks for a video; it reports loaded or failed after the service's delay. While one loads, a second request adds nothing.</summary>
     public void LoadAd(AdRequest request, string adUnitId)
     {
