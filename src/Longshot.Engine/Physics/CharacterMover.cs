@@ -136,7 +136,38 @@ internal sealed class CharacterMover
         var p = pos.ToJitter();
         var m = motion.ToJitter();
         bool hit = tree.SweepCastCapsule(radius, halfLength, orientation, p, m, 1f, sweepFilter, null, out _, out _, out _, out var normal, out lambda);
+        if (!hit) lambda = 1f;
+        hit |= SweepParts(p, m, ref lambda, ref normal);
         intoObstacle = normal.ToNumerics();
+        return hit;
+    }
+
+    /// <summary>The sweep against the parts of groups along the way, which the tree's own sweep passes by.</summary>
+    private bool SweepParts(JVector p, JVector m, ref float lambda, ref JVector normal)
+    {
+        var reach = new JVector(radius + Skin, radius + halfLength + Skin, radius + Skin);
+        var end = p + m;
+        var box = new JBoundingBox(JVector.Min(p, end) - reach, JVector.Max(p, end) + reach);
+        candidates.Clear();
+        tree.Query(candidates, box);
+        var capsule = new CapsuleSupport(radius, halfLength);
+        var identity = JQuaternion.Identity;
+        var still = JVector.Zero;
+        bool hit = false;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not GroupShape group) continue;
+            foreach (var part in group.Group.Members)
+            {
+                if (part.Transform.IsChildOf(current!.Transform)) continue;
+                PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);
+                if (!NarrowPhase.Sweep(capsule, part.PartShape!, identity, rotation, p, at, m, still, out _, out _, out var n, out float l) || l > lambda) continue;
+                lambda = l;
+                normal = n;
+                hit = true;
+            }
+        }
+
         return hit;
     }
 
@@ -158,6 +189,12 @@ internal sealed class CharacterMover
             bool pushed = false;
             foreach (var proxy in candidates)
             {
+                if (proxy is GroupShape group)
+                {
+                    pushed |= PushOutOfParts(capsule, group.Group, ref centre);
+                    continue;
+                }
+
                 if (!Blocks(proxy)) continue;
                 var link = ((ILinkedShape)proxy).Link;
                 var shape = link.Shape;
@@ -172,6 +209,22 @@ internal sealed class CharacterMover
             pos = centre.ToNumerics();
             if (!pushed) return;
         }
+    }
+
+    private bool PushOutOfParts(in CapsuleSupport capsule, PhysicsGroup group, ref JVector centre)
+    {
+        var identity = JQuaternion.Identity;
+        bool pushed = false;
+        foreach (var part in group.Members)
+        {
+            if (part.Transform.IsChildOf(current!.Transform)) continue;
+            PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);
+            if (!NarrowPhase.Collision(capsule, part.PartShape!, identity, rotation, centre, at, out _, out _, out var normal, out float depth) || depth <= -0.5f * Skin) continue;
+            centre -= normal * (depth + Skin);
+            pushed = true;
+        }
+
+        return pushed;
     }
 
     /// <summary>What stops a character: solid scenery, kinematic bodies and other characters, never itself or its own parts.</summary>

@@ -52,10 +52,27 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Host { get; set; }
 
+    /// <summary>The group this collider is a part of, in place of a body of its own; null otherwise.</summary>
+    internal PhysicsGroup? Group { get; set; }
+
+    /// <summary>A group part's free-standing primitive, posed from the transform when a query reaches it.</summary>
+    internal RigidBodyShape? PartShape { get; set; }
+
+    /// <summary>How far a group part reaches from its centre, whichever way it turns.</summary>
+    internal float PartRadius { get; set; }
+
+    /// <summary>A group part's pose as of the last sync: queries see parts where a body of their own would be.</summary>
+    internal Vector3 PartPosition { get; set; }
+
+    internal Quaternion PartRotation { get; set; } = Quaternion.Identity;
+
     /// <summary>Names this registration in contact pairs; zero while not registered.</summary>
     internal long ContactId { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>Squared lengths of the world matrix's axes when a group part was built: a cheap test for a changed scale.</summary>
+    internal Vector3 BuiltAxes { get; set; }
 
     internal int SyncedVersion { get; set; }
 
@@ -88,7 +105,7 @@ public abstract class Collider : Component
     /// <summary>A changed size, centre or trigger flag takes effect at once on a live collider.</summary>
     protected void Rebuild()
     {
-        if (Host is not null) Runtime.Physics.RebuildCollider(this);
+        if (Host is not null || Group is not null) Runtime.Physics.RebuildCollider(this);
     }
 
     protected internal override void OnActivated() => Runtime.Physics.AddCollider(this);
@@ -99,6 +116,8 @@ public abstract class Collider : Component
     {
         Shape = null;
         Host = null;
+        Group = null;
+        PartShape = null;
         ContactId = 0;
     }
 }

@@ -112,6 +112,12 @@ internal sealed class ContactTracker
             tree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
+                if (proxy is GroupShape group)
+                {
+                    if (trigger.Host.IsMover) DetectTriggerOnParts(trigger, group.Group);
+                    continue;
+                }
+
                 if (proxy is not ILinkedShape { Link: var other } || other == trigger || other.Removed) continue;
                 if (other.Host == trigger.Host || other.Collider.GameObject == trigger.Collider.GameObject || IsOwnPart(trigger, other)) continue;
                 if (!trigger.Host.IsMover && !other.Host.IsMover) continue;
@@ -128,6 +134,26 @@ internal sealed class ContactTracker
         }
 
         (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
+    }
+
+    /// <summary>A group's parts are scenery: a moving trigger meets each part it overlaps, never its own parts.</summary>
+    private void DetectTriggerOnParts(ColliderShape trigger, PhysicsGroup group)
+    {
+        var body = trigger.Host.Body;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        var shape = trigger.Shape;
+        foreach (var part in group.Members)
+        {
+            if (part.GameObject == trigger.Collider.GameObject) continue;
+            if (trigger.Collider is CharacterController cc && part.Transform.IsChildOf(cc.Transform)) continue;
+            var pair = new ContactPair(trigger.Collider, part);
+            if (nextTriggerPairs.Contains(pair)) continue;
+            PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);
+            if (!NarrowPhase.Overlap(shape, part.PartShape!, orientation, rotation, position, at)) continue;
+            nextTriggerPairs.Add(pair);
+            if (!triggerPairs.Contains(pair)) events.Add(ContactEvent.Trigger(ContactKind.TriggerEnter, pair));
+        }
     }
 
     /// <summary>
@@ -152,6 +178,12 @@ internal sealed class ContactTracker
             tree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
+                if (proxy is GroupShape group)
+                {
+                    DetectTouchesOnParts(cc, capsule, centre, group.Group);
+                    continue;
+                }
+
                 if (proxy is not ILinkedShape { Link: var other } || other.Removed || other.IsTrigger) continue;
                 if (other.Host == host || other.Host.IsDynamic || other.Collider.Transform.IsChildOf(cc.Transform)) continue;
                 var pair = new ContactPair(cc, other.Collider);
@@ -170,6 +202,23 @@ internal sealed class ContactTracker
         }
 
         (touchPairs, nextTouchPairs) = (nextTouchPairs, touchPairs);
+    }
+
+    private void DetectTouchesOnParts(CharacterController cc, in CapsuleSupport capsule, JVector centre, PhysicsGroup group)
+    {
+        var identity = JQuaternion.Identity;
+        var groupVelocity = group.Body.Body.Velocity.ToNumerics();
+        foreach (var part in group.Members)
+        {
+            if (part.Transform.IsChildOf(cc.Transform)) continue;
+            var pair = new ContactPair(cc, part);
+            if (nextTouchPairs.Contains(pair)) continue;
+            PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);
+            if (!NarrowPhase.Collision(capsule, part.PartShape!, identity, rotation, centre, at, out _, out var pointB, out var normal, out float depth) || depth <= 0f) continue;
+            nextTouchPairs.Add(pair);
+            if (touchPairs.Contains(pair)) continue;
+            events.Add(new ContactEvent(ContactKind.CollisionEnter, pair, cc, part, pointB.ToNumerics(), -normal.ToNumerics(), cc.Velocity - groupVelocity));
+        }
     }
 
     private void Deliver(in ContactEvent e)

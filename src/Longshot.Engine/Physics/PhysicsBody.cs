@@ -32,6 +32,9 @@ internal sealed class PhysicsBody
 
     public CharacterController? Character { get; }
 
+    /// <summary>Set on the one body of a collider group, which carries no collider of its own.</summary>
+    public PhysicsGroup? Group { get; set; }
+
     public List<Collider> Colliders { get; } = new(1);
 
     /// <summary>The transform's version when body and transform last agreed.</summary>

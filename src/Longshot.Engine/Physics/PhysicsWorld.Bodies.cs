@@ -13,16 +13,21 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider collider)
     {
-        if (collider.Host is not null || disposed) return;
-        var host = collider is CharacterController cc
-            ? CreateBody(collider.Transform, null, cc)
-            : FindRigidBodyHost(collider.Transform) ?? CreateBody(collider.Transform, null, null);
+        if (collider.Host is not null || collider.Group is not null || disposed) return;
         collider.ContactId = ++nextContactId;
-        AttachShape(collider, host);
+        if (collider is CharacterController cc) AttachShape(collider, CreateBody(collider.Transform, null, cc));
+        else Place(collider);
     }
 
     internal void RemoveCollider(Collider collider)
     {
+        if (collider.Group is not null)
+        {
+            Leave(collider);
+            collider.ContactId = 0;
+            return;
+        }
+
         var host = collider.Host;
         if (host is null) return;
         DetachShape(collider);
@@ -33,8 +38,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the collider's shape again in the same body, keeping its contacts.</summary>
     internal void RebuildCollider(Collider collider)
     {
+        if (disposed) return;
+        if (collider.Group is not null)
+        {
+            // A part made a trigger leaves the group; any other change rebuilds its primitive.
+            if (FindGroup(collider) == collider.Group) PhysicsGroup.Build(collider);
+            else Rehome(collider);
+            return;
+        }
+
         var host = collider.Host;
-        if (host is null || disposed) return;
+        if (host is null) return;
         DetachShape(collider);
         AttachShape(collider, host);
         if (host.Character is null) return;
@@ -70,7 +84,7 @@ public sealed partial class PhysicsWorld
         // The colliders stay: they become scenery, or part of a rigid body further up.
         foreach (var c in moving)
         {
-            if (WillStayLive(c)) AttachShape(c, FindRigidBodyHost(c.Transform) ?? CreateBody(c.Transform, null, null));
+            if (WillStayLive(c)) Place(c);
             else c.ContactId = 0;
         }
 
@@ -180,7 +194,7 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { Host: not null } c and not CharacterController && c.Host != rigidBody.Host) moving.Add(c);
+            if (components[i] is Collider c and not CharacterController && (c.Group is not null || (c.Host is not null && c.Host != rigidBody.Host))) moving.Add(c);
         }
 
         var children = t.Children;

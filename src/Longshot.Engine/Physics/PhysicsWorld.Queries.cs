@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private List<RaycastHit>? rayHits;
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
+    private float rayLength;
 
     /// <summary>
     /// Casts a ray and reports the nearest solid collider it meets within <paramref name="maxDistance"/> metres.
@@ -42,8 +43,14 @@ public sealed partial class PhysicsWorld
             rayIgnore = null;
         }
 
-        if (!found || proxy is not ILinkedShape shape) return false;
-        hit = new RaycastHit(shape.Link.Collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
+        var collider = proxy switch
+        {
+            ILinkedShape shape => shape.Link.Collider,
+            GroupShape group => group.LastHit,
+            _ => null,
+        };
+        if (!found || collider is null) return false;
+        hit = new RaycastHit(collider, origin + (dir * lambda), normal.ToNumerics(), lambda);
         return true;
     }
 
@@ -60,6 +67,7 @@ public sealed partial class PhysicsWorld
         rayHits = results;
         rayOrigin = origin;
         rayDirection = dir;
+        rayLength = maxDistance;
         try
         {
             world!.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, rayPre, rayCollect, out _, out _, out _);
@@ -90,6 +98,12 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(overlapCandidates, box);
         foreach (var proxy in overlapCandidates)
         {
+            if (proxy is GroupShape group)
+            {
+                OverlapParts(group.Group, sphere, c, results);
+                continue;
+            }
+
             if (proxy is not ILinkedShape { Link: var shape } || shape.Removed || (shape.IsTrigger && !includeTriggers)) continue;
             var body = shape.Host.Body;
             var ob = body.Orientation;
@@ -100,6 +114,16 @@ public sealed partial class PhysicsWorld
 
         overlapCandidates.Clear();
         return results.Count;
+    }
+
+    private static void OverlapParts(PhysicsGroup group, in SphereSupport sphere, JVector centre, List<Collider> results)
+    {
+        var identity = JQuaternion.Identity;
+        foreach (var part in group.Members)
+        {
+            PhysicsGroup.PartPose(part, out JVector position, out JQuaternion rotation);
+            if (NarrowPhase.Overlap(sphere, part.PartShape!, identity, rotation, centre, position)) results.Add(part);
+        }
     }
 
     private void InitQueries()
@@ -122,13 +146,21 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>A group is tested unless it lies wholly under what the ray ignores; its parts each answer for themselves.</summary>
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        proxy is ILinkedShape { Link: { IsTrigger: false, Removed: false } shape }
-        && (rayIgnore is null || !shape.Collider.Transform.IsChildOf(rayIgnore));
+        (proxy is GroupShape { Group.Body.Transform: var root } && (rayIgnore is null || !root.IsChildOf(rayIgnore)))
+        || (proxy is ILinkedShape { Link: { IsTrigger: false, Removed: false } shape }
+            && (rayIgnore is null || !shape.Collider.Transform.IsChildOf(rayIgnore)));
 
     /// <summary>Takes every hit and rejects it, so the cast goes on to the next.</summary>
     private bool CollectHit(DynamicTree.RayCastResult result)
     {
+        if (result.Entity is GroupShape group)
+        {
+            group.Group.CollectRayHits(rayOrigin, rayDirection, rayLength, rayHits!);
+            return false;
+        }
+
         if (result.Lambda > 0f && result.Entity is ILinkedShape shape)
         {
             rayHits!.Add(new RaycastHit(shape.Link.Collider, rayOrigin + (rayDirection * result.Lambda), result.Normal.ToNumerics(), result.Lambda));

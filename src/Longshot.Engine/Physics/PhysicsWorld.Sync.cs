@@ -28,9 +28,14 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (b.Removed) continue;
             bool moved = b.Transform.Version != b.Version;
-            if (moved) MoveToTransform(b, span);
+
+            // Without a step a group's body stays where it is unless its parts leave its box (see below):
+            // moving a body outside a step costs the broad phase a removal and an insertion.
+            if (moved && (steps > 0 || b.Group is null)) MoveToTransform(b, span);
             if (moved || b.Owner is not null) RefreshShapes(b);
         }
+
+        RefreshGroups(steps > 0);
     }
 
     private static void MoveToTransform(PhysicsBody b, float span)
@@ -105,10 +110,18 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider whose object was parented under or away from a rigid body joins the body it now belongs to.</summary>
     private void Rehome(Collider c)
     {
-        var old = c.Host!;
-        DetachShape(c);
-        if (old.Owner is null && old.Colliders.Count == 0) DestroyBody(old);
-        AttachShape(c, FindRigidBodyHost(c.Transform) ?? CreateBody(c.Transform, null, null));
+        if (c.Group is not null)
+        {
+            Leave(c);
+        }
+        else
+        {
+            var old = c.Host!;
+            DetachShape(c);
+            if (old.Owner is null && old.Colliders.Count == 0) DestroyBody(old);
+        }
+
+        Place(c);
     }
 
     private void ApplyForces()

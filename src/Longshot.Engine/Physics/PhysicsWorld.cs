@@ -99,6 +99,18 @@ public sealed partial class PhysicsWorld : IDisposable
             foreach (var c in b.Colliders) Forget(c);
         }
 
+        foreach (var g in groups)
+        {
+            g.Owner.Host = null;
+            foreach (var c in g.Members)
+            {
+                c.Group = null;
+                c.PartShape = null;
+                c.ContactId = 0;
+            }
+        }
+
+        groups.Clear();
         bodies.Clear();
         characters.Clear();
         triggers.Clear();

@@ -10,7 +10,8 @@ namespace Longshot.Game.Characters;
 
 /// <summary>
 /// A person the missions can shoot: the engine's person of parts with a head collider carrying
-/// <see cref="Hit_Head"/>, body and leg colliders carrying <see cref="Hit_Body"/>, and a
+/// <see cref="Hit_Head"/>, body and leg colliders carrying <see cref="Hit_Body"/>, all in one
+/// <see cref="ColliderGroup"/> (one body in the physics however the limbs move), and a
 /// <see cref="DamageReceiver"/> that any hit empties, replaced by a dead body from the mission's shelf.
 /// The receivers carry the person's role ("Enemy" for a target, "audience" for an innocent); the root
 /// carries the tag that says how it reacts to the shooting.
@@ -32,6 +33,9 @@ public static class PersonPrefab
         var root = PersonBuilder.Build(runtime, name, look, poses, parent);
         root.Tag = rootTag;
         var rig = root.GetComponent<HumanoidRig>()!;
+
+        // One presence in the physics for the whole person; its parts are tested only when a shot reaches it.
+        root.AddComponent<ColliderGroup>();
         Part<Hit_Head, SphereCollider>(rig, HumanoidLimb.Head, receiverTag, suffix: DeadBodyShelf.HeadSuffix);
         Part<Hit_Body, BoxCollider>(rig, HumanoidLimb.Torso, receiverTag, DeadBodyShelf.BodySuffix);
         Part<Hit_Body, BoxCollider>(rig, HumanoidLimb.Hips, receiverTag, DeadBodyShelf.BodySuffix);

@@ -21,13 +21,16 @@ public sealed class HeldRifle : Behaviour
 
     public List<GameObject> models = new();
 
+    /// <summary>The scope overlay: while it is up the rifle is away, however the view is turning or easing.</summary>
+    public GameObject? scope;
+
     private GameObject? shownModel;
 
     protected override void LateUpdate()
     {
         if (gun is null || rifle is null) return;
         var camera = gun.Camera;
-        bool narrow = gun.Zoom || (camera is not null && !float.IsNaN(gun.NormalFieldOfView)
+        bool narrow = gun.Zoom || SceneObjects.IsShown(scope) || (camera is not null && !float.IsNaN(gun.NormalFieldOfView)
             && camera.FieldOfView < gun.NormalFieldOfView - ShowWithinDegrees);
         if (rifle.ActiveSelf == narrow) rifle.SetActive(!narrow);
         FollowShownModel();

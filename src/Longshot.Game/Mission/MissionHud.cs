@@ -70,7 +70,18 @@ public sealed class MissionHud : Behaviour
         ShowMagnification();
         bool scoped = SceneObjects.IsShown(scope);
         ShowCentreDot(playing && !scoped);
-        if (scoped) ShowRange();
+        if (!scoped) return;
+        ShowRange();
+        InkReticle();
+    }
+
+    /// <summary>The scope's reticle in the player's colour; a change in the settings shows the next time the scope is up.</summary>
+    private void InkReticle()
+    {
+        if (scope?.GetComponent<Image>() is not { Sprite: { } sprite } lens) return;
+        settings ??= PlayerSettings.For(Runtime);
+        var inked = ScopeSprites.Recoloured(sprite, settings.ReticleColour);
+        if (inked != sprite) lens.Sprite = inked;
     }
 
     /// <summary>Whole metres to what the centre is on, or a dash when nothing is within reach.</summary>

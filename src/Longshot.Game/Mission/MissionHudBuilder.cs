@@ -38,6 +38,8 @@ public static class MissionHudBuilder
         var centreDot = Centred(ui, hud, "Centre Dot", 16f, HudSprites.CentreDot);
         var marker = Centred(ui, hud, "Hit Marker", 48f, HudSprites.HitMarker);
         var (banner, bannerText) = Banner(ui, hud);
+        var flash = ui.Image(scope.GameObject, "Lens Flash", new Rect(0, 0, ScopeSprites.Size, ScopeSprites.Size), ScopeSprites.Flash);
+        flash.GameObject.SetActive(false);
         var range = ui.Label(scope.GameObject, "Range", new Rect(380, 548, 160, 28), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
         centreDot.GameObject.SetActive(false);
         marker.GameObject.SetActive(false);
@@ -64,6 +66,7 @@ public static class MissionHudBuilder
             HitBanner = banner,
             HitBannerText = bannerText,
             Range = range,
+            LensFlash = flash.GameObject,
         };
     }
 

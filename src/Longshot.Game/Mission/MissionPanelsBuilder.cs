@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Interface;
+using Longshot.Game.Content.Menu;
 using Longshot.Game.Frontend;
 using Longshot.Game.Settings;
 
@@ -58,9 +59,32 @@ public static class MissionPanelsBuilder
         hint.Wrap = true;
         DeviceHint.On(hint, HintTexts.Briefing, HintTexts.BriefingPad);
         w.Start = ui.Button(card, "StartButton", new Rect(24, 404, 512, 56), "START MISSION");
+        RifleDisplay(ui, card, w);
         w.Briefing = card;
         w.BriefingText = text;
         card.SetActive(false);
+    }
+
+    /// <summary>
+    /// The rifle the player carries, on a panel of its own beside the briefing card's foot (it comes and goes
+    /// with the card): the standard rifle or the upgrade, of which the zoom script shows one.
+    /// </summary>
+    private static void RifleDisplay(UiBuilder ui, GameObject card, MissionWidgets w)
+    {
+        var display = ui.Panel(card, "Rifle Display", new Rect(576, 284, 352, 200), blocksPointer: false);
+        display.AnimateOpen = false;
+        w.StandardRifle = DisplayedRifle(ui, display.GameObject, "Standard Rifle", RifleKind.Sniper, "Standard issue rifle");
+        w.UpgradeRifle = DisplayedRifle(ui, display.GameObject, "Upgrade Rifle", RifleKind.Ak47, "Upgrade rifle");
+    }
+
+    private static GameObject DisplayedRifle(UiBuilder ui, GameObject display, string name, RifleKind kind, string caption)
+    {
+        var rifle = ui.Fill(display, name, new Rect(0, 0, 352, 200), Color.Clear).GameObject;
+        ui.Label(rifle, name + " Caption", new Rect(24, 16, 304, 22), caption.ToUpperInvariant(), TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
+
+        // The side view keeps its own shape: 512 by 160, shown at 304 by 95.
+        ui.Image(rifle, name + " Picture", new Rect(24, 62, 304, 95), RifleArt.Of(kind));
+        return rifle;
     }
 
     private static void Pause(UiBuilder ui, GameObject root, MissionWidgets w, MissionLabel mission)

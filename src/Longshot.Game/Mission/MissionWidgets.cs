@@ -23,10 +23,13 @@ public sealed class MissionWidgets
     public GameObject HitBanner { get; init; } = null!;
     public Label HitBannerText { get; init; } = null!;
     public Label Range { get; init; } = null!;
+    public GameObject LensFlash { get; init; } = null!;
 
     public GameObject Briefing { get; set; } = null!;
     public Label BriefingText { get; set; } = null!;
     public Button Start { get; set; } = null!;
+    public GameObject StandardRifle { get; set; } = null!;
+    public GameObject UpgradeRifle { get; set; } = null!;
 
     public GameObject PausePanel { get; set; } = null!;
     public Button Resume { get; set; } = null!;

@@ -1,11 +1,14 @@
 using System;
+using System.Collections.Concurrent;
 using Longshot.Engine.Rendering;
+using Longshot.Game.Settings;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Draws the scope pictures in code: black outside the lens circle, a dark rim with a faint edge, a gentle
-/// vignette, and a thin reticle. Each is drawn once per run of the program and shared by every scene.
+/// vignette, and a thin reticle in the player's reticle colour. Each picture is drawn once per run of the
+/// program, on first use, and shared by every scene.
 /// </summary>
 public static class ScopeSprites
 {
@@ -24,22 +27,55 @@ public static class ScopeSprites
         (14f, 22f), (34f, 19f), (60f, 16f), (92f, 13f), (130f, 10f),
     };
 
-    private static readonly Lazy<Sprite>[] Sprites =
-    {
-        new(() => Draw(ScopeReticle.Plain)),
-        new(() => Draw(ScopeReticle.DropCross)),
-        new(() => Draw(ScopeReticle.MilDot)),
-        new(() => Draw(ScopeReticle.Illuminated)),
-    };
+    // Tests draw scenes on several threads at once: the pictures are made and looked up without a lock.
+    private static readonly ConcurrentDictionary<(ScopeReticle, ReticleColour), Lazy<Sprite>> Sprites = new();
+    private static readonly ConcurrentDictionary<Sprite, (ScopeReticle Reticle, ReticleColour Ink)> Drawn = new();
 
     private static readonly Color Red = Color.FromHex("#FF3B30");
 
-    public static Sprite Of(ScopeReticle reticle) => Sprites[(int)reticle].Value;
+    private static readonly Lazy<Sprite> EdgeGlow = new(() => Sprite.Generate("scope-flash", FlashSize, FlashSize, FlashPixel));
 
-    private static Sprite Draw(ScopeReticle reticle) =>
-        Sprite.Generate("scope-" + reticle.ToString().ToUpperInvariant(), Size, Size, (x, y) => Pixel(reticle, x + 0.5f - Centre, y + 0.5f - Centre));
+    /// <summary>Side of the lens-edge glow picture; it is drawn stretched over the whole scope picture.</summary>
+    public const int FlashSize = 256;
 
-    private static Color Pixel(ScopeReticle reticle, float x, float y)
+    /// <summary>The picture with the reticle in the scope's own black.</summary>
+    public static Sprite Of(ScopeReticle reticle) => Of(reticle, ReticleColour.Black);
+
+    public static Sprite Of(ScopeReticle reticle, ReticleColour ink) =>
+        Sprites.GetOrAdd((reticle, ink), static key => new Lazy<Sprite>(() => Draw(key.Item1, key.Item2))).Value;
+
+    /// <summary>The same reticle as a scope picture in another ink; any other sprite comes back as it is.</summary>
+    public static Sprite Recoloured(Sprite sprite, ReticleColour ink)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        return Drawn.TryGetValue(sprite, out var drawn) && drawn.Ink != ink ? Of(drawn.Reticle, ink) : sprite;
+    }
+
+    /// <summary>A warm glow hugging the inside of the lens edge, for the muzzle flash seen through the scope.</summary>
+    public static Sprite Flash => EdgeGlow.Value;
+
+    private static Color FlashPixel(int px, int py)
+    {
+        float k = (float)Size / FlashSize;
+        float x = ((px + 0.5f) * k) - Centre;
+        float y = ((py + 0.5f) * k) - Centre;
+        float r = MathF.Sqrt((x * x) + (y * y));
+        float inside = LensRadius - RimWidth - r;
+        if (inside < 0f) return Color.Clear;
+        float glow = MathF.Exp(-inside / 38f);
+        return new Color(1f, 0.86f, 0.6f, 0.55f * glow);
+    }
+
+    private static Sprite Draw(ScopeReticle reticle, ReticleColour ink)
+    {
+        var paint = ReticleColours.Of(ink);
+        string name = "scope-" + reticle.ToString().ToUpperInvariant() + (ink == ReticleColour.Black ? string.Empty : "-" + ink.ToString().ToUpperInvariant());
+        var sprite = Sprite.Generate(name, Size, Size, (x, y) => Pixel(reticle, paint, x + 0.5f - Centre, y + 0.5f - Centre));
+        Drawn[sprite] = (reticle, ink);
+        return sprite;
+    }
+
+    private static Color Pixel(ScopeReticle reticle, Color ink, float x, float y)
     {
         float r = MathF.Sqrt((x * x) + (y * y));
         float outside = Coverage(LensRadius - r);
@@ -55,7 +91,7 @@ public static class ScopeSprites
         float edge = Coverage(MathF.Abs(r - (LensRadius - RimWidth)) - 0.8f);
         float light = 0.5f + (0.5f * (-(x + y) / MathF.Max(r, 1f) * 0.7071f));
         color = Over(color, new Color(0.75f, 0.82f, 0.9f, 0.35f * edge * light));
-        if (rim < 1f) color = Over(color, new Color(0.02f, 0.02f, 0.02f, 0.92f * Reticle(reticle, x, y)));
+        if (rim < 1f) color = Over(color, ink.WithAlpha(0.92f * Reticle(reticle, x, y)));
         if (reticle == ScopeReticle.Illuminated) color = Over(color, Glow(x, y, r));
         return Over(color, new Color(0f, 0f, 0f, outside));
     }

@@ -28,7 +28,7 @@ namespace Longshot.Game.Scenes;
 public sealed class GamePlayScene : Scene
 {
     /// <summary>Where the rifle sits in the camera's view (metres): low on the right, pointing a shade inwards.</summary>
-    public static readonly Vector3 RifleOffset = new(0.23f, -0.22f, 0.46f);
+    public static readonly Vector3 RifleOffset = new(0.16f, -0.21f, 0.52f);
 
     public override string Name => BuildOrder.GamePlay;
 
@@ -72,18 +72,18 @@ public sealed class GamePlayScene : Scene
         world.AddComponent<Mission.Hits.Hit_Normal>();
         // The video that pays a mission's coins again is no offer where the mission pays none.
         if (played is not { IsPlayers: true }) Ads.AdsSetup.AddToCompletePanel(runtime, widgets.CompletePanel);
-        var display = BuildRifleDisplay(runtime, widgets.Briefing);
         var score = runtime.CreateObject("Score Manager").AddComponent<ScoreManager>();
         foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings, missions);
-        rig.Zoom.Gun1 = display.Standard;
-        rig.Zoom.Gun2 = display.Upgrade;
+        rig.Zoom.Gun1 = widgets.StandardRifle;
+        rig.Zoom.Gun2 = widgets.UpgradeRifle;
         rig.Zoom.scroll = widgets.Zoom;
         rig.Zoom.gunZooom = rig.Gun;
         rig.Zoom.scopeee = widgets.Scope;
+        rig.GunView.GetComponent<HeldRifle>()!.scope = widgets.Scope;
         WireControls(rig, widgets, controller);
         Bind(widgets, controller, rig);
         var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
@@ -200,33 +200,6 @@ public sealed class GamePlayScene : Scene
         return flash;
     }
 
-    private static (GameObject Standard, GameObject Upgrade) BuildRifleDisplay(Runtime runtime, GameObject briefing)
-    {
-        var root = runtime.CreateObject("Rifle Display");
-        var stand = runtime.CreateObject("Rifle Stand", root.Transform);
-        var standard = RifleModels.Build(runtime, stand.Transform, RifleKind.Sniper, "Standard Rifle");
-        var upgrade = RifleModels.Build(runtime, stand.Transform, RifleKind.Ak47, "Upgrade Rifle");
-        foreach (var model in new[] { standard, upgrade }) model.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
-        DisplayLabel(runtime, standard, "Standard issue rifle");
-        DisplayLabel(runtime, upgrade, "Upgrade rifle");
-        var display = root.AddComponent<RifleDisplay>();
-        display.briefing = briefing;
-        display.stand = stand;
-        return (standard, upgrade);
-    }
-
-    private static void DisplayLabel(Runtime runtime, GameObject model, string text)
-    {
-        var go = runtime.CreateObject(model.Name + " Label", model.Transform);
-        var label = go.AddComponent<Label>();
-        label.Rect = new Rect(700, 560, 400, 28);
-        label.Text = text.ToUpperInvariant();
-        label.FontSize = TypeSize.Caption;
-        label.Bold = true;
-        label.Alignment = TextAlign.MiddleCenter;
-        label.Color = UiPalette.Text;
-    }
-
     private static SceneController Controller(Runtime runtime, RigParts rig, MissionWidgets w, GameObject playerPos, GameObject levels, GameObject openings, IReadOnlyList<MissionDefinition> missions)
     {
         var go = runtime.CreateObject("Scene Controller");
@@ -324,6 +297,9 @@ public sealed class GamePlayScene : Scene
         moment.banner = w.HitBanner;
         moment.bannerText = w.HitBannerText;
         moment.bulletCamera = ride;
+        var lens = hud.GameObject.AddComponent<LensFlash>();
+        lens.gun = rig.Gun;
+        lens.glow = w.LensFlash;
     }
 
     /// <summary>The city's strike space in the world (the city is placed without a turn).</summary>

@@ -47,6 +47,26 @@ public class KillMomentTests
     }
 
     [Fact]
+    public void ShotThroughTheScope_BrightensTheLensEdge_WhileTheMuzzleFlashes()
+    {
+        using var t = MissionGame.Playing(0);
+        t.Runtime.Ui.SetSlider("ZoomSlider", 10f);
+        t.Step(2);
+        var flash = t.Get<Longshot.Kits.Shooting.ScopedGun>().MuzzleFlash!;
+        Assert.Null(t.Runtime.Ui.Find<Image>("Lens Flash"));
+        t.Click("FireButton");
+        int glowing = 0;
+        for (int frame = 0; frame < 4; frame++, t.Step(1))
+        {
+            bool glow = t.Runtime.Ui.Find<Image>("Lens Flash") is not null;
+            Assert.Equal(flash.ActiveSelf, glow);
+            if (glow) glowing++;
+        }
+
+        Assert.InRange(glowing, 1, 2);
+    }
+
+    [Fact]
     public void CentreDot_MarksTheNakedView_AndTheScopeReadsTheRangeInstead()
     {
         using var t = MissionGame.Playing(0);

@@ -1,6 +1,7 @@
 using System.Linq;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Mission;
+using Longshot.Game.Settings;
 using Longshot.Game.State;
 using Longshot.Kits.Shooting;
 using Xunit;
@@ -166,6 +167,23 @@ public class ScopeAndRifleTests
         int i = ((360 * ScopeSprites.Size) + 360) * 4;
         Assert.True(pictures[3].Pixels[i] > 200 && pictures[3].Pixels[i + 1] < 120);
         Assert.True(pictures[2].Pixels[i] < 60);
+    }
+
+    [Fact]
+    public void Reticle_IsInkedInThePlayersColour_TheNextTimeTheScopeIsUp()
+    {
+        using var t = MissionGame.Playing(0, ("scope2", 1));
+        PlayerSettings.For(t.Runtime).ReticleColour = ReticleColour.Amber;
+        t.Runtime.Ui.SetSlider("ZoomSlider", 10f);
+        t.Step(1);
+        var lens = t.Controller.scopeee!.GetComponent<Engine.UI.Image>()!;
+        Assert.Same(ScopeSprites.Of(ScopeReticle.MilDot, ReticleColour.Amber), lens.Sprite);
+
+        // On the vertical line above the centre: amber, where the black picture has near black.
+        int i = ((300 * ScopeSprites.Size) + 360) * 4;
+        Assert.True(lens.Sprite!.Pixels[i] > 200 && lens.Sprite.Pixels[i + 2] < 120);
+        Assert.Same(lens.Sprite, ScopeSprites.Recoloured(lens.Sprite, ReticleColour.Amber));
+        Assert.Same(HudSprites.CoinIcon, ScopeSprites.Recoloured(HudSprites.CoinIcon, ReticleColour.Cyan));
     }
 
     private static int Alpha(Sprite sprite, int x, int y) => sprite.Pixels[(((y * sprite.Width) + x) * 4) + 3];
