@@ -94,6 +94,8 @@ public sealed class LevelScript : Behaviour
     {
         coinsShown.Show(coinstext, Prefs.GetInt(Shop.CoinsKey));
         diamondsShown.Show(diamondstext, Prefs.GetInt(Shop.DiamondsKey));
+        // The screen's one step back is its back button's.
+        if (BackKey.Pressed(Input)) BackbuttonLevels();
     }
 
     public void LevelSelection(int index)

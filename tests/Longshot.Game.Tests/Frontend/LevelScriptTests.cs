@@ -9,6 +9,26 @@ namespace Longshot.Game.Tests.Frontend;
 
 public class LevelScriptTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOrThePadsB_GoesBackToTheMenu(bool pad)
+    {
+        using var t = TestGame.Start(BuildOrder.Levels);
+        if (pad)
+        {
+            t.Game.ConnectPad();
+            t.Game.PressPad(Engine.Input.GamepadButton.FaceRight);
+        }
+        else
+        {
+            t.Game.TapKey(Engine.Input.Key.Escape);
+        }
+
+        t.Step();
+        Assert.Equal(BuildOrder.MainMenue, t.Game.SceneName);
+    }
+
     [Fact]
     public void Start_StoresTen_OpensOnTheSecondCity_AndShowsItsOverlayAfterTheSlide()
     {
