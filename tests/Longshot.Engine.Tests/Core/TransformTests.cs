@@ -105,4 +105,19 @@ public class TransformTests
         Assert.True(Rotations.Angle(Rotations.Euler(0, 45, 0), Rotations.Slerp(a, b, 0.5f)) < 0.01f);
         Assert.Equal(Quaternion.Identity, Rotations.LookRotation(Vector3.Zero));
     }
+
+    [Theory]
+    [InlineData(1f, 2f, 3f, 10f, 20f, 30f, 1f, 1f, 1f)]
+    [InlineData(-4.5f, 0.25f, 1e4f, 33f, -170f, 89f, 0.12f, 0.44f, 0.12f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, -2f, 1f, 0f)]
+    [InlineData(7f, -3f, 0.5f, 180f, 90f, -45f, 1e-6f, 3f, -1f)]
+    public void LocalMatrix_IsTheProductOfScaleRotationAndTranslation_ToTheBit(float x, float y, float z, float pitch, float yaw, float roll, float sx, float sy, float sz)
+    {
+        var position = new Vector3(x, y, z);
+        var rotation = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(yaw, pitch, roll));
+        var scale = new Vector3(sx, sy, sz);
+        var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+        Assert.Equal(product, Transform.LocalMatrix(position, rotation, scale));
+    }
 }
