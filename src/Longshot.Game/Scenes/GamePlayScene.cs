@@ -76,6 +76,7 @@ public sealed class GamePlayScene : Scene
         foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
+        score.GameObject.AddComponent<MissionRecorder>().score = score;
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings, missions);
         rig.Zoom.Gun1 = widgets.StandardRifle;
