@@ -27,7 +27,14 @@ internal static class Program
             return 0;
         }
 
-        if (options.CheckMission is { } file) return CheckMissionCommand.Run(file, Console.Out, Console.Error);
+        if (options.CheckMission is { } file) return MissionFileCommand.Check(file, Console.Out, Console.Error);
+        if (options.MissionFile is { } own)
+        {
+            // The game never starts a mission it could not check.
+            if (MissionFileCommand.Choose(own, Console.Error) is not { } mission) return MissionFileCommand.Faulty;
+            options = options with { Mission = mission };
+        }
+
         return GameHost.Run(options, Console.Out, Console.Error);
     }
 }

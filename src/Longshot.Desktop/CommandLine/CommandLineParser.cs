@@ -23,7 +23,7 @@ internal static class CommandLineParser
     public static int MissionCount => Longshot.Game.Content.Missions.MissionCatalog.Count;
 
     public const string Usage =
-        "usage: longshot [--data-dir DIR] [--scene NAME | --mission N] [--fullscreen] [--width W --height H]\n" +
+        "usage: longshot [--data-dir DIR] [--scene NAME | --mission N | --mission-file FILE] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
         "                [--car-level K] [--car C]\n" +
         "       longshot --check-mission FILE\n" +
@@ -78,7 +78,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -101,6 +101,10 @@ internal static class CommandLineParser
             case "--autoplay":
                 if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
+                return null;
+            case "--mission-file":
+                if (string.IsNullOrWhiteSpace(value)) return "--mission-file needs a mission file.";
+                o = o with { MissionFile = value };
                 return null;
             case "--check-mission":
                 if (string.IsNullOrWhiteSpace(value)) return "--check-mission needs a mission file.";
@@ -156,12 +160,13 @@ internal static class CommandLineParser
     {
         if (o.CheckMission is not null && seen.Count > 1) return "--check-mission only checks a file, so it takes no other option.";
         if (o.Scene is not null && o.Mission is not null) return "--scene and --mission cannot be used together.";
+        if (o.MissionFile is not null && (o.Scene is not null || o.Mission is not null)) return "--mission-file opens its own mission, so it goes without --scene and --mission.";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window, so it cannot be used with --headless.";
         if ((o.CarLevel is not null || o.Car is not null) && o.Scene != BuildOrder.CarLevel) return "--car-level and --car need --scene CarLevel.";
         if (o.CarLevel > TrackLevels.Count) return $"--car-level must be from 1 to {TrackLevels.Count}, not {o.CarLevel}.";
         if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
-        if (o.Autoplay is not null && o.Mission is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N or --scene CarLevel.";
+        if (o.Autoplay is not null && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
         if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
         return null;
     }

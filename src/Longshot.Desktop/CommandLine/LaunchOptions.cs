@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
 
     public int? Mission { get; init; }
 
+    /// <summary>A player's mission file to check and then play, as the mission after the built-in ones.</summary>
+    public string? MissionFile { get; init; }
+
     /// <summary>A mission file to check, and only check; the run ends with its verdict.</summary>
     public string? CheckMission { get; init; }
 

@@ -14,7 +14,7 @@ public static class FullGameControllerScript
     private static bool won;
     private static bool failed;
 
-    /// <summary>The mission index the scene set up (0..19).</summary>
+    /// <summary>The mission index the scene set up: a built-in mission, or the player's own just after them.</summary>
     public static int levelcontroll;
 
     /// <summary>Kills counted by the mission's rule.</summary>

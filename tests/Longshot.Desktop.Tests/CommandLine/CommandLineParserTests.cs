@@ -64,7 +64,7 @@ public class CommandLineParserTests
     [InlineData("--car-level 2", "--car-level and --car need --scene CarLevel")]
     [InlineData("--scene CarLevel --car-level 7", "--car-level must be from 1 to 6")]
     [InlineData("--scene CarLevel --car 3", "--car must be from 0 to 2")]
-    [InlineData("--autoplay win", "--autoplay needs --mission N or --scene CarLevel")]
+    [InlineData("--autoplay win", "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel")]
     [InlineData("--scene CarLevel --autoplay win-body", "win-body is for missions")]
     public void BadLines_AreRefusedWithTheReason(string line, string reason)
     {

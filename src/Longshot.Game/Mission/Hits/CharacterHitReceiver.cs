@@ -60,7 +60,7 @@ public abstract class CharacterHitReceiver : HitReceiverBase
         // A mission already won or lost counts nothing more: a bullet still in flight pays nothing and
         // cannot turn a failed mission into a won one.
         int mission = FullGameControllerScript.levelcontroll;
-        if (mission is >= 0 and <= 19 && CompareTag(TargetTag) && FullGameControllerScript.MissionOpen)
+        if (CompareTag(TargetTag) && FullGameControllerScript.MissionOpen)
         {
             if (ApplyRule(mission, shot) > 0) totalScoreA = Prefs.GetInt(KillRules.CoinsKey);
         }

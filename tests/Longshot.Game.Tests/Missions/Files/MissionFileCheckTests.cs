@@ -51,11 +51,11 @@ public sealed class MissionFileCheckTests : IDisposable
     public static TheoryData<string, string, string, string, int> Broken() => new()
     {
         { "syntax", "\"radius\": 22,", "\"radius\": 22,,", "JSON syntax error at line 11, column", 11 },
-        { "unknown kind", "\"kind\": \"first\", \"normal\": 30, \"total\": 30", "\"kind\": \"sniper\", \"normal\": 30", "'sniper' is not a known kind of kill rule; the known ones are first, count, rising", 49 },
+        { "unknown kind", "\"kind\": \"first\", \"normal\": 30, \"total\": 30", "\"kind\": \"sniper\", \"normal\": 30", "'sniper' is not a known kind of kill rule; the known ones are first, count, rising", 50 },
         { "unknown field", "\"radius\": 22,", "\"radius\": 22, \"radious\": 3,", "no field 'radious'", 11 },
         { "wrong type", "\"radius\": 22,", "\"radius\": \"wide\",", "a number is needed", 11 },
         { "out of range", "\"fieldOfView\": 30", "\"fieldOfView\": 300", "camera.fieldOfView: 300 is out of range: it must be from 5 to 120", 24 },
-        { "too few targets", "\"kind\": \"first\", \"normal\": 30, \"total\": 30", "\"kind\": \"count\", \"kills\": 3, \"normal\": 30", "kill.body.kills: the rule needs 3 kills but the cast holds only 1 target", 49 },
+        { "too few targets", "\"kind\": \"first\", \"normal\": 30, \"total\": 30", "\"kind\": \"count\", \"kills\": 3, \"normal\": 30", "kill.body.kills: the rule needs 3 kills but the cast holds only 1 target", 50 },
         { "unknown spot", "\"spot\": \"Door\", \"dx\": 1.6", "\"spot\": \"Dor\", \"dx\": 1.6", "people[1].at.spot: 'Dor' is not a spot of the area (it has Door, Escape)", 40 },
         { "route past its end", "{ \"spot\": \"Route3\" }", "{ \"spot\": \"Route7\" }", "'Route7' is past the end of the area's route (it has 5 points", 33 },
         { "short point", "\"centre\": [-224, 0.1, -32]", "\"centre\": [-224, -32]", "area.centre: a point is written [x, y, z]; this one has 2 numbers", 10 },
