@@ -53,7 +53,7 @@ public static class MissionPanelsBuilder
         ui.Label(card, "Briefing Place", new Rect(24, 94, 512, 22), mission.Place, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         ui.Fill(card, "Briefing Divider", new Rect(24, 126, 512, 2), Divider);
         var text = ui.Label(card, "Briefing Text", new Rect(24, 140, 512, 156), string.Empty, TypeSize.Body, TextAlign.TopLeft);
-        ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "TARGET", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
+        ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "OBJECTIVE", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
         var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         hint.Wrap = true;
