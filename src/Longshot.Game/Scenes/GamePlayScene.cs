@@ -76,6 +76,12 @@ public sealed class GamePlayScene : Scene
         foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
+        if (played is { IsPlayers: true })
+        {
+            var best = score.GameObject.AddComponent<PlayersBest>();
+            best.score = score;
+            best.fileName = System.IO.Path.GetFileName(played.Source);
+        }
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings, missions);
         rig.Zoom.Gun1 = widgets.StandardRifle;

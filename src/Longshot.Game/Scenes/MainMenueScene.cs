@@ -24,7 +24,7 @@ public sealed partial class MainMenueScene : Scene
     /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
     public static int MissionCount => MissionCatalog.Count;
 
-    public const int MissionColumns = 5;
+    public const int MissionColumns = MissionCards.Columns;
 
     /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
     public const string OpenPanelVariable = "LONGSHOT_OPEN_PANEL";
@@ -119,25 +119,19 @@ public sealed partial class MainMenueScene : Scene
         {
             var list = w.Frame(canvas, "Mission List", new Rect(32, 112, 816, 576));
             menu.levelSelection = list;
-            w.Heading(list, "Missions Heading", new Rect(24, 16, 480, 56), "Missions");
+            var heading = w.Heading(list, "Missions Heading", new Rect(24, 16, 392, 56), "Missions");
             w.Ui.Button(list, "MissionsBackButton", new Rect(816 - 24 - 144, 16, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
+            var toggle = w.Ui.Button(list, "YourMissionsButton", new Rect(816 - 24 - 144 - 16 - 208, 16, 208, 56), "YOUR MISSIONS", style: ButtonStyle.Secondary);
 
             var grid = w.Group(list, "Mission Buttons", new Rect(24, 96, 764, 448));
             menu.levels = grid;
-            const float bw = 140f, bh = 100f;
             for (int i = 0; i < MissionCount; i++)
             {
                 int mission = i;
-                float bx = (i % MissionColumns) * (bw + 16f);
-                float by = (i / MissionColumns) * (bh + 16f);
-                var button = w.Ui.Button(grid, "Mission " + i.ToString(CultureInfo.InvariantCulture), new Rect(bx, by, bw, bh), (i + 1).ToString("00", CultureInfo.InvariantCulture), () => menu.SelectLevel(mission), ButtonStyle.Secondary);
+                string n = i.ToString(CultureInfo.InvariantCulture);
+                var button = MissionCards.Build(w, grid, "Mission " + n, "Mission Title " + n, i, (i + 1).ToString("00", CultureInfo.InvariantCulture), MissionCatalog.All[i].Title, () => menu.SelectLevel(mission));
                 button.Interactable = false;
-                var number = button.Label!;
-                number.Rect = new Rect(16, 8, 80, 40);
-                number.Alignment = TextAlign.MiddleLeft;
-                var title = w.Caption(button.GameObject, "Mission Title " + i.ToString(CultureInfo.InvariantCulture), new Rect(16, 48, bw - 32, 44), MissionCatalog.All[i].Title, TextAlign.TopLeft, UiPalette.Text);
-                title.Wrap = true;
-                var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + i.ToString(CultureInfo.InvariantCulture), new Rect(bw - 40, 12, 24, 24), MenuArt.Lock);
+                var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + n, new Rect(MissionCards.Width - 40, 12, 24, 24), MenuArt.Lock);
                 var badge = button.GameObject.AddComponent<LockBadge>();
                 badge.button = button;
                 badge.badge = lockImage.GameObject;
@@ -157,7 +151,37 @@ public sealed partial class MainMenueScene : Scene
             var start = w.Ui.Button(objectives, "StartMissionButton", new Rect(24, 576 - 24 - 64, 336, 64), "START MISSION", () => menu.Button_Click("StartBtn"));
             menu.missionStartBtn = start.GameObject;
             objectives.SetActive(false);
+            var page = BuildPlayersPage(list, grid, hint, heading, toggle);
+            toggle.OnClick.AddListener(page.Toggle);
             list.SetActive(false);
+        }
+
+        /// <summary>The "Your missions" page, in the list's place: the player's own files as cards, and a column for the one chosen.</summary>
+        private PlayersMissionsPage BuildPlayersPage(GameObject list, GameObject grid, GameObject hint, Label heading, Button toggle)
+        {
+            var root = w.Group(list, "Your Missions", new Rect(0, 0, 816, 576));
+            var page = root.AddComponent<PlayersMissionsPage>();
+            page.menu = menu;
+            page.builtin = grid;
+            page.builtinHint = hint;
+            page.heading = heading;
+            page.toggleText = toggle.Label;
+            page.cards = w.Group(root, "Your Mission Cards", new Rect(24, 96, 764, 448));
+            page.empty = w.Body(root, "Your Missions Empty", new Rect(24, 104, 764, 96), PlayersMissionsPage.EmptyText);
+            page.empty.Color = UiPalette.MutedText;
+            page.folderText = w.Caption(root, "Your Missions Folder", new Rect(24, 576 - 24 - 28, 764, 28), string.Empty);
+
+            var pick = w.Frame(root, "Your Mission Hint", new Rect(864 - 32, 0, 384, 576));
+            w.Heading(pick, "Your Mission Hint Heading", new Rect(24, 16, 336, 56), "Your mission");
+            w.Body(pick, "Your Mission Hint Text", new Rect(24, 88, 336, 160), "Pick a mission to check it and read its briefing. Your own missions pay no coins and unlock nothing; the best distance of each is kept.").Color = UiPalette.MutedText;
+            var detail = w.Frame(root, "Your Mission", new Rect(864 - 32, 0, 384, 576), opaque: true);
+            page.detail = detail;
+            page.detailTitle = w.Heading(detail, "Your Mission Heading", new Rect(24, 16, 336, 56), string.Empty);
+            page.detailText = w.Body(detail, "Your Mission Text", new Rect(24, 88, 336, 368), string.Empty);
+            page.startButton = w.Ui.Button(detail, "StartYourMissionButton", new Rect(24, 576 - 24 - 64, 336, 64), "START MISSION", page.StartChosen).GameObject;
+            detail.SetActive(false);
+            root.SetActive(false);
+            return page;
         }
 
         private void BuildSettings()
