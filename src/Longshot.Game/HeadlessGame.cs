@@ -6,6 +6,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Input;
 using Longshot.Engine.Logging;
 using Longshot.Engine.Platform;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Engine.UI;
 using Longshot.Game.State;
@@ -44,9 +45,10 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Starts a fresh run on a data folder (null keeps preferences in memory) in the named scene, or the
-    /// game's first scene. The first frame is run, so the scene is built when this returns.
+    /// game's first scene. The first frame is run, so the scene is built when this returns. A test may hand
+    /// in a <paramref name="viewRenderer"/> to stand for the window's offscreen pictures.
     /// </summary>
-    public static HeadlessGame Start(string? dataDir, string? scene = null, int seed = 1, bool online = true)
+    public static HeadlessGame Start(string? dataDir, string? scene = null, int seed = 1, bool online = true, IViewRenderer? viewRenderer = null)
     {
         RunStatics.ResetAll();
         var log = new Log();
@@ -57,7 +59,7 @@ public sealed class HeadlessGame : IDisposable
             var reach = new FixedReachability(online ? Engine.Platform.Reachability.ReachableViaLocalAreaNetwork : Engine.Platform.Reachability.NotReachable);
             var audio = new SilentAudioBackend();
             var settings = dataDir is null ? SettingsFile.InMemory(log) : SettingsFile.Open(dataDir, log);
-            var runtime = GameBoot.Create(new RuntimeOptions { Seed = seed, Log = log, Prefs = prefs, Settings = settings, Reachability = reach, AudioBackend = audio });
+            var runtime = GameBoot.Create(new RuntimeOptions { Seed = seed, Log = log, Prefs = prefs, Settings = settings, Reachability = reach, AudioBackend = audio, DataFolder = dataDir, ViewRenderer = viewRenderer });
             log.FrameSource = () => runtime.Time.FrameCount;
             var game = new HeadlessGame(runtime, folder, reach, audio);
             if (!runtime.Scenes.Load(scene ?? GameBoot.DefaultScene)) throw new ArgumentException($"Unknown scene '{scene}'.", nameof(scene));

@@ -4,9 +4,11 @@ using System.Numerics;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.CommandLine;
 using Longshot.Desktop.Platform;
+using Longshot.Desktop.Rendering;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Logging;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Game;
 using Longshot.Game.Scenes;
@@ -89,7 +91,7 @@ internal static class GameHost
 
     private static int RunHeadless(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
-        using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend());
+        using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
         crash.Runtime = runtime;
         var stats = new FrameStats(options.Frames);
         HeadlessLoop.Run(runtime, options, stats);
@@ -115,7 +117,8 @@ internal static class GameHost
             var audio = RaylibAudioBackend.TryOpen(log);
             try
             {
-                using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio);
+                using var offscreen = new OffscreenRenderer();
+                using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
                 crash.Runtime = runtime;
                 var stats = new FrameStats(options.Frames);
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
@@ -132,7 +135,7 @@ internal static class GameHost
         }
     }
 
-    private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio)
+    private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {
         var prefs = PreferenceStore.Open(path, log);
         var runtime = GameBoot.Create(new RuntimeOptions
@@ -143,6 +146,8 @@ internal static class GameHost
             Settings = SettingsFile.Open(path, log),
             AudioBackend = audio,
             LinkOpener = new ProcessLinkOpener(log),
+            DataFolder = path,
+            ViewRenderer = offscreen,
         });
         log.FrameSource = () => runtime.Time.FrameCount;
         runtime.Input.SetWindowSize(new Vector2(options.Width, options.Height));

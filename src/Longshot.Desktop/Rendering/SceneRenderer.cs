@@ -36,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PatternArray? patterns;
     private readonly SkyRenderer sky = new();
     private readonly MeshCache meshes = new();
-    private readonly TextureFactory textures = new();
+    private readonly TextureFactory textures;
     private readonly BatchSet batches = new();
     private readonly RasterFeed feed = new();
     private readonly List<EngineMesh> released = new(8);
@@ -44,9 +44,15 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 lastViewProjection;
     private WorldShader? current;
 
-    public SceneRenderer()
+    /// <param name="mergeStatic">
+    /// False draws every renderer instanced: a renderer of a model drawn a few times (the offscreen pictures)
+    /// skips baking cells and building the pattern array, which cost more than the few pictures save.
+    /// </param>
+    /// <param name="patternTexels">The patterns' texels when they were made beforehand; else each is made on first use.</param>
+    public SceneRenderer(bool mergeStatic = true, Func<TextureKind, byte[]>? patternTexels = null)
     {
-        if (!GlApi.Available || Environment.GetEnvironmentVariable(MergeStaticVariable) is "0" or "off" or "false") return;
+        textures = new TextureFactory(patternTexels);
+        if (!mergeStatic || !GlApi.Available || Environment.GetEnvironmentVariable(MergeStaticVariable) is "0" or "off" or "false") return;
         statics = new StaticWorld();
         patterns = new PatternArray();
         bakedPlain = WorldShader.Baked(patterned: false);
@@ -102,6 +108,19 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
         End3D();
+    }
+
+    /// <summary>Makes one pattern's texture now, if one is still to make; false once every one is made.</summary>
+    public bool PrepareNextPattern()
+    {
+        foreach (var kind in Enum.GetValues<TextureKind>())
+        {
+            if (textures.Has(kind)) continue;
+            textures.Get(kind);
+            return true;
+        }
+
+        return false;
     }
 
     public void Dispose()

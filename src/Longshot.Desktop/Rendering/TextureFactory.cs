@@ -8,14 +8,23 @@ namespace Longshot.Desktop.Rendering;
 internal sealed unsafe class TextureFactory : IDisposable
 {
     private readonly Texture2D?[] textures = new Texture2D?[Enum.GetValues<TextureKind>().Length];
+    private readonly Func<TextureKind, byte[]> texels;
+
+    /// <param name="texels">
+    /// Where a pattern's texels come from: made on first use, unless they were made beforehand; a source may
+    /// hand over the whole mipmap chain (<see cref="MipChain"/>), which is then uploaded as it is.
+    /// </param>
+    public TextureFactory(Func<TextureKind, byte[]>? texels = null) => this.texels = texels ?? TexturePatterns.Generate;
 
     /// <summary>The pattern's texture; <see cref="TextureKind.None"/> is a single white texel.</summary>
     public Texture2D Get(TextureKind kind)
     {
         int i = (int)kind;
         if ((uint)i >= (uint)textures.Length) i = 0;
-        return textures[i] ??= kind == TextureKind.None ? Upload([255, 255, 255, 255], 1, false) : Upload(TexturePatterns.Generate(kind), TexturePatterns.Size, true);
+        return textures[i] ??= kind == TextureKind.None ? Upload([255, 255, 255, 255], 1, false) : Upload(texels(kind), TexturePatterns.Size, true);
     }
+
+    public bool Has(TextureKind kind) => (uint)kind < (uint)textures.Length && textures[(int)kind] is not null;
 
     public void Dispose()
     {
@@ -28,14 +37,15 @@ internal sealed unsafe class TextureFactory : IDisposable
 
     private static Texture2D Upload(byte[] rgba, int size, bool mipmaps)
     {
+        int levels = mipmaps && rgba.Length == MipChain.Bytes(size) ? MipChain.Levels(size) : 1;
         uint id;
         fixed (byte* data = rgba)
         {
-            id = Rlgl.LoadTexture(data, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(data, size, size, PixelFormat.UncompressedR8G8B8A8, levels);
         }
 
-        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (mipmaps && levels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

@@ -6,7 +6,7 @@ namespace Longshot.Engine.Audio;
 /// The game's sounds, synthesized in code from seeded noise and tones: each is made once, on first use, and
 /// shared. Effects start and end in silence; the two loops wrap around without a seam.
 /// </summary>
-public static class SoundBank
+public static partial class SoundBank
 {
     private static readonly Lazy<AudioClip> ClickClip = new(() => AudioClip.Adopt("click", MakeClick()));
     private static readonly Lazy<AudioClip> ShotClip = new(() => AudioClip.Adopt("shot", MakeShot()));
@@ -154,21 +154,7 @@ public static class SoundBank
     }
 
     /// <summary>Low-passed noise whose filter ran once round the loop before it was kept, so its end meets its start.</summary>
-    private static float[] LoopedRumble(int length)
-    {
-        var white = new float[length];
-        var noise = new NoiseSource(53);
-        for (int i = 0; i < length; i++) white[i] = noise.Next();
-        var dark = new float[length];
-        float state = 0f;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < length; i++) dark[i] = Synth.LowPass(ref state, white[i], 0.02f);
-        }
-
-        Synth.Normalize(dark, 1f);
-        return dark;
-    }
+    private static float[] LoopedRumble(int length) => LoopedNoise(length, 53, 0.02f);
 
     private static float[] Finish(float[] b, float peak, double fadeIn, double fadeOut)
     {

@@ -1,6 +1,7 @@
 using Longshot.Engine.Audio;
 using Longshot.Engine.Logging;
 using Longshot.Engine.Platform;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 
 namespace Longshot.Engine.Core;
@@ -22,6 +23,12 @@ public sealed class RuntimeOptions
     public ILinkOpener? LinkOpener { get; init; }
 
     public IReachability? Reachability { get; init; }
+
+    /// <summary>The data folder the store and settings live in; null for a run that keeps nothing on disk.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The backend's offscreen renderer; null where nothing draws (a headless run).</summary>
+    public IViewRenderer? ViewRenderer { get; init; }
 
     /// <summary>Longest real frame the clock accepts, so a stall does not fling the world forward.</summary>
     public float MaxFrameSeconds { get; init; } = 0.1f;

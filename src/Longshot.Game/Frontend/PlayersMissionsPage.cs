@@ -7,6 +7,7 @@ using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Content.Missions.Format;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Frontend;
 
@@ -92,11 +93,24 @@ public sealed class PlayersMissionsPage : Behaviour
         {
             var file = files[i];
             string top = file.Readable ? PlayersMissions.BestText(PlayersMissions.Best(Prefs, file.Name)) : "FAULTS";
-            var card = MissionCards.Build(w, cards, "Own Mission " + i.ToString(CultureInfo.InvariantCulture), "Own Mission Title " + i.ToString(CultureInfo.InvariantCulture), i, top, file.Title, () => Select(file));
-            card.Label!.FontSize = TypeSize.Caption;
-            if (!file.Readable) card.Label.Color = UiPalette.Danger;
-            built.Add(card.GameObject);
+            built.Add(Card(w, cards, i, top, file));
         }
+    }
+
+    /// <summary>A card of the list's size in the list's grid: the file's state over its title.</summary>
+    private GameObject Card(MenuWidgets w, GameObject grid, int slot, string top, PlayersMissionFile file)
+    {
+        const float width = MainMenueScene.CardWidth, height = MainMenueScene.CardHeight;
+        string id = slot.ToString(CultureInfo.InvariantCulture);
+        var rect = new Rect((slot % MainMenueScene.MissionColumns) * (width + 16f), (slot / MainMenueScene.MissionColumns) * (height + 16f), width, height);
+        var button = w.Ui.Button(grid, "Own Mission " + id, rect, top, () => Select(file), ButtonStyle.Secondary, TypeSize.Caption);
+        var state = button.Label!;
+        state.Rect = new Rect(16, 8, width - 32, 40);
+        state.Alignment = TextAlign.MiddleLeft;
+        if (!file.Readable) state.Color = UiPalette.Danger;
+        var title = w.Caption(button.GameObject, "Own Mission Title " + id, new Rect(16, 48, width - 32, 44), file.Title, TextAlign.TopLeft, UiPalette.Text);
+        title.Wrap = true;
+        return button.GameObject;
     }
 
     /// <summary>Checks a file in full and shows its briefing, or its faults.</summary>

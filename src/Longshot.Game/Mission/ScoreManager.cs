@@ -24,6 +24,9 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     public int Score;
     public float BestDistance;
 
+    /// <summary>Kills through the head this mission.</summary>
+    public int HeadShots;
+
     /// <summary>The player's gun: its latest bullet tells where a kill struck, so the figures stand over it.</summary>
     public ScopedGun? gun;
 
@@ -62,6 +65,7 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         int points = Points(score, distance);
         Score += points;
         if (BestDistance < distance) BestDistance = distance;
+        if (score >= Content.Missions.MissionCastBuilder.KillScore * DamageReceiver.HeadShotFactor) HeadShots++;
         showdistance = true;
         timeTemp = Time.GameTimeSeconds;
         hitPoint = gun?.LastBullet is { HasHit: true } bullet ? bullet.Transform.Position : null;
@@ -74,6 +78,7 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     {
         Score = 0;
         BestDistance = 0f;
+        HeadShots = 0;
         scoreText = "SCORE 0";
         bestText = "BEST 0 M.";
     }

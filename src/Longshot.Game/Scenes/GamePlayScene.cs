@@ -76,6 +76,7 @@ public sealed class GamePlayScene : Scene
         foreach (var cast in casts) cast.score = score;
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
+        score.GameObject.AddComponent<MissionRecorder>().score = score;
         if (played is { IsPlayers: true })
         {
             var best = score.GameObject.AddComponent<PlayersBest>();
@@ -92,9 +93,21 @@ public sealed class GamePlayScene : Scene
         rig.GunView.GetComponent<HeldRifle>()!.scope = widgets.Scope;
         WireControls(rig, widgets, controller);
         Bind(widgets, controller, rig);
+        Ambience(runtime, area, widgets);
         var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
         controller.bulletCamera = ride;
         Hud(runtime, rig, widgets, played, ride);
+    }
+
+    /// <summary>The district's sound under the mission, on a source of its own.</summary>
+    private static void Ambience(Runtime runtime, MissionArea area, MissionWidgets w)
+    {
+        var go = runtime.CreateObject("City Ambience");
+        var ambience = go.AddComponent<CityAmbience>();
+        ambience.source = go.AddComponent<AudioSource>();
+        ambience.clip = area.District == District.Stronghold ? SoundBank.StrongholdAmbience : SoundBank.TownAmbience;
+        ambience.scope = w.Scope;
+        ambience.briefing = w.Briefing;
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>

@@ -8,6 +8,7 @@ using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend;
+using Longshot.Game.Frontend.Thumbnails;
 using Longshot.Game.Mission;
 using Longshot.Game.Settings;
 using Longshot.Game.Weapons;
@@ -24,13 +25,15 @@ public sealed partial class MainMenueScene : Scene
     /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
     public static int MissionCount => MissionCatalog.Count;
 
-    public const int MissionColumns = MissionCards.Columns;
+    public const int MissionColumns = 5;
+    public const float CardWidth = 140f;
+    public const float CardHeight = 100f;
 
     /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
     public const string OpenPanelVariable = "LONGSHOT_OPEN_PANEL";
 
-    /// <summary>Colour of the button of the furthest mission reached.</summary>
-    public static readonly Color Furthest = Color.FromHex("#2E7D43");
+    /// <summary>Colour of the button of the furthest mission reached: amber, the card to play next.</summary>
+    public static readonly Color Furthest = UiPalette.Primary;
 
     public override string Name => BuildOrder.MainMenue;
 
@@ -125,17 +128,13 @@ public sealed partial class MainMenueScene : Scene
 
             var grid = w.Group(list, "Mission Buttons", new Rect(24, 96, 764, 448));
             menu.levels = grid;
+            // On the menu's own object, so the pictures are made while the list is still closed.
+            var thumbnails = menu.GameObject.AddComponent<MissionThumbnails>();
             for (int i = 0; i < MissionCount; i++)
             {
-                int mission = i;
-                string n = i.ToString(CultureInfo.InvariantCulture);
-                var button = MissionCards.Build(w, grid, "Mission " + n, "Mission Title " + n, i, (i + 1).ToString("00", CultureInfo.InvariantCulture), MissionCatalog.All[i].Title, () => menu.SelectLevel(mission));
-                button.Interactable = false;
-                var lockImage = w.Ui.Image(button.GameObject, "Mission Lock " + n, new Rect(MissionCards.Width - 40, 12, 24, 24), MenuArt.Lock);
-                var badge = button.GameObject.AddComponent<LockBadge>();
-                badge.button = button;
-                badge.badge = lockImage.GameObject;
-                menu.levelsBtns.Add(button.GameObject);
+                float x = (i % MissionColumns) * (CardWidth + 16f);
+                float y = (i / MissionColumns) * (CardHeight + 16f);
+                menu.levelsBtns.Add(MissionCard(grid, i, new Rect(x, y, CardWidth, CardHeight), thumbnails));
             }
 
             // The briefing column sits right of the list; until a mission is picked it says what to do.
@@ -182,6 +181,48 @@ public sealed partial class MainMenueScene : Scene
             detail.SetActive(false);
             root.SetActive(false);
             return page;
+        }
+
+        /// <summary>
+        /// A mission-list card: its thumbnail (a placeholder of its district until the picture is made), its
+        /// number over the picture, its title and its status line, the lock while it is shut, the check once won.
+        /// </summary>
+        private GameObject MissionCard(GameObject grid, int mission, Rect rect, MissionThumbnails thumbnails)
+        {
+            string id = mission.ToString(CultureInfo.InvariantCulture);
+            var definition = MissionCatalog.All[mission];
+            var button = w.Ui.Add<Button>(grid, "Mission " + id, rect);
+            button.Style = ButtonStyle.Secondary;
+            button.OnClick.AddListener(() => menu.SelectLevel(mission));
+            button.Interactable = false;
+            var go = button.GameObject;
+            var picture = DistrictArt.Placeholder(definition.Area.District, MissionThumbnails.Width, MissionThumbnails.Height, "mission-thumbnail-" + id);
+            thumbnails.sprites.Add(picture);
+            w.Ui.Image(go, "Mission Thumbnail " + id, new Rect(4, 4, rect.Width - 8, 52), picture);
+            w.Ui.Fill(go, "Mission Number Plate " + id, new Rect(8, 8, 32, 22), UiPalette.Panel, 6f);
+            button.Label = w.Ui.Label(go, "Mission Number " + id, new Rect(8, 8, 32, 22), (mission + 1).ToString("00", CultureInfo.InvariantCulture), TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+            var title = w.Caption(go, "Mission Title " + id, new Rect(10, 58, rect.Width - 20, 20), definition.Title, TextAlign.MiddleLeft, UiPalette.Text);
+            title.Wrap = false;
+            var status = w.Caption(go, "Mission Status " + id, new Rect(10, 77, rect.Width - 20, 20), string.Empty, TextAlign.MiddleLeft, UiPalette.MutedText);
+            status.Wrap = false;
+            var lockImage = w.Ui.Image(go, "Mission Lock " + id, new Rect(rect.Width - 32, 8, 24, 24), MenuArt.Lock);
+            var badge = go.AddComponent<LockBadge>();
+            badge.button = button;
+            badge.badge = lockImage.GameObject;
+            var check = w.Ui.Image(go, "Mission Check " + id, new Rect(rect.Width - 32, 8, 24, 24), MenuArt.Check);
+            var edge = w.Ui.Fill(go, "Mission Last Played " + id, new Rect(0, 0, rect.Width, rect.Height), Color.Clear, 12f);
+            edge.BorderColor = UiPalette.Primary;
+            edge.BorderWidth = 3f;
+            edge.AnimateOpen = false;
+            var state = go.AddComponent<MissionCardState>();
+            state.mission = mission;
+            state.button = button;
+            state.title = title;
+            state.status = status;
+            state.check = check.GameObject;
+            state.edge = edge;
+            state.next = Furthest;
+            return go;
         }
 
         private void BuildSettings()

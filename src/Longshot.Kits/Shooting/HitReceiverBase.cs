@@ -50,11 +50,14 @@ public abstract class HitReceiverBase : Behaviour
         ShowHitEffect(hit.Point, hit.Normal);
     }
 
-    /// <summary>Plays one of the hit sounds at the point, from an object placed there for the length of the sound.</summary>
+    /// <summary>
+    /// Plays one of the hit sounds at the point, heard once its sound has come the distance to the listener
+    /// (<see cref="DelayedSound"/>): a hit at 300 m is heard close to a second after it lands.
+    /// </summary>
     public void PlayHitSound(Vector3 point)
     {
         var clip = HitSounds.Count > 0 ? HitSounds[Random.Range(0, HitSounds.Count)] : null;
-        Runtime.Audio.PlayClipAtPoint(clip ?? ShootingSounds.Impact, point, HitVolume);
+        DelayedSound.Play(Runtime, clip ?? ShootingSounds.Impact, point, HitVolume);
     }
 
     /// <summary>Leaves the decay effect (or the kit's mark) at the point, facing out of the surface, for <see cref="DecayDuration"/>.</summary>

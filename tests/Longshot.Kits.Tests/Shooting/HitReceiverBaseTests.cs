@@ -79,6 +79,25 @@ public class HitReceiverBaseTests
         Assert.Equal(1, world.Audio.CountPlays("Thwack"));
     }
 
+    [Theory]
+    [InlineData(300f, 53)]
+    [InlineData(40f, 7)]
+    public void HitSound_FarFromTheListener_IsHeardOnceItsSoundHasComeTheDistance(float metres, int frames)
+    {
+        using var world = new ShootingWorld();
+        world.Runtime.CreateObject("Ears").AddComponent<AudioListener>();
+        var receiver = world.Runtime.CreateObject("Target").AddComponent<RecordingReceiver>();
+        world.Step(1);
+
+        // At 343 m/s: 300 m takes 0.875 s (heard in the 53rd frame of 1/60 s), 40 m 0.117 s (the 7th).
+        receiver.PlayHitSound(new Vector3(0f, 0f, metres));
+        world.Step(frames - 1);
+        Assert.Equal(0, world.Audio.CountPlays(ShootingSounds.Impact.Name));
+        world.Step(1);
+        Assert.Equal(1, world.Audio.CountPlays(ShootingSounds.Impact.Name));
+        Assert.Equal(0, world.Count("Sound on its way"));
+    }
+
     [Fact]
     public void RootObject_IsTheCharacterWithTheDamageReceiver_NotTheTopOfTheScene()
     {

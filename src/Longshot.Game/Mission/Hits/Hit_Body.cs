@@ -1,3 +1,4 @@
+using Longshot.Engine.Audio;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Mission.Hits;
@@ -8,6 +9,9 @@ namespace Longshot.Game.Mission.Hits;
 /// </summary>
 public sealed class Hit_Body : CharacterHitReceiver
 {
+    /// <summary>A body hit lands with a thud.</summary>
+    public Hit_Body() => HitSounds.Add(SoundBank.HitThud);
+
     protected override int ApplyRule(int mission, KillShot shot) => KillRules.Body(mission, Prefs, shot);
 
     protected override void OnInnocentHit(KillShot shot)

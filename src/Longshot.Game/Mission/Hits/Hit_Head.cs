@@ -1,3 +1,4 @@
+using Longshot.Engine.Audio;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Mission.Hits;
@@ -12,6 +13,9 @@ public sealed class Hit_Head : CharacterHitReceiver
     {
         Suffix = 2;
         DamageMult = 3f;
+
+        // A head shot cracks rather than thuds.
+        HitSounds.Add(SoundBank.HitCrack);
     }
 
     protected override int ApplyRule(int mission, KillShot shot) => KillRules.Head(mission, Prefs, shot);
