@@ -77,6 +77,8 @@ public sealed class InputState
 
     public bool GetMouseButtonRaw(MouseButton button) => buttons[(int)button];
 
+    public bool GetGamepadButtonDownRaw(GamepadButton button) => padButtons[(int)button] && !padButtonsBefore[(int)button];
+
     public bool GetMouseButtonDownRaw(MouseButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
 
     public bool GetMouseButtonUpRaw(MouseButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
@@ -163,7 +165,13 @@ public sealed class InputState
         bool mouse = MouseDelta.LengthSquared() > 0.25f || MouseWheel != 0f;
         for (int b = 0; b < buttons.Length; b++) mouse |= buttons[b] && !buttonsBefore[b];
         if (mouse) LastDevice = InputDevice.Mouse;
-        if (!GamepadConnected) return;
+        if (!GamepadConnected)
+        {
+            // A pad pulled out hands the hints back to the keyboard and mouse.
+            if (LastDevice == InputDevice.Gamepad) LastDevice = InputDevice.Keyboard;
+            return;
+        }
+
         bool pad = false;
         for (int b = 0; b < padButtons.Length; b++) pad |= padButtons[b] && !padButtonsBefore[b];
         for (int a = 0; a < axes.Length; a++) pad |= MathF.Abs(axes[a]) > StickUse;

@@ -98,7 +98,9 @@ internal sealed class HouseAdView : Behaviour
         }
 
         bool closable = elapsed >= closableAfter;
-        if (closable && (Input.GetKeyDownRaw(Key.Escape) || Input.GetKeyDownRaw(Key.Enter))) Close(fromKey: true);
+        // A pad's B or A closes it as Escape or Enter do, so a player with only a pad is never stuck behind it.
+        bool padClose = Input.GamepadConnected && (Input.GetGamepadButtonDownRaw(GamepadButton.FaceRight) || Input.GetGamepadButtonDownRaw(GamepadButton.FaceDown));
+        if (closable && (Input.GetKeyDownRaw(Key.Escape) || Input.GetKeyDownRaw(Key.Enter) || padClose)) Close(fromKey: true);
     }
 
     protected override void OnDestroy() => Finish(ShowResult.Failed, false);

@@ -10,6 +10,7 @@ using Xunit;
 namespace Longshot.Desktop.Tests.Hosting;
 
 /// <summary>What a crash outside a script step leaves behind.</summary>
+[Collection(InProcessGame.Name)]
 public class CrashReportTests
 {
     [Fact]

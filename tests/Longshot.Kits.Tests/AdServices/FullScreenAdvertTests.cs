@@ -33,6 +33,21 @@ public class FullScreenAdvertTests
         Assert.True(w.Runtime.Input.CursorLocked);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.FaceRight)]
+    [InlineData(GamepadButton.FaceDown)]
+    public void Card_ClosesWithThePadsBOrA_OnceItsButtonShows(GamepadButton button)
+    {
+        using var w = new AdWorld();
+        var ad = ShownCard(w);
+        w.Runtime.Input.SetGamepad(true);
+        w.StepSeconds(AdvertTimes.CardCloseAfterSeconds);
+        w.Runtime.Input.SetGamepadButton(button, true);
+        w.Step();
+        Assert.False(ad.IsShowing);
+        Assert.False(w.Runtime.Input.GetGamepadButtonDown(button));
+    }
+
     [Fact]
     public void Clock_CountsRealTime_AtTimeScaleZero()
     {

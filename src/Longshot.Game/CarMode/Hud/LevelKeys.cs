@@ -2,19 +2,28 @@ using Longshot.Engine.Core;
 
 namespace Longshot.Game.CarMode.Hud;
 
-/// <summary>Turns the level's keys into the level controller's own buttons: pause and resume, boost, steering mode.</summary>
+/// <summary>
+/// Turns the level's keys into the level controller's own buttons: pause and resume (also the pad's B on the
+/// pause panel, and a pause when the window loses focus if the settings say so), boost, steering mode.
+/// </summary>
 public sealed class LevelKeys : Behaviour
 {
     public GameController? controller;
     public Settings.SettingsPanel? settingsPanel;
 
+    private bool wasFocused = true;
+
     protected override void Update()
     {
         var gc = controller;
         if (gc is null) return;
+        bool focusLost = wasFocused && !Input.WindowFocused;
+        wasFocused = Input.WindowFocused;
+        if (focusLost && Settings.PlayerSettings.For(Runtime).PauseOnFocusLoss && !Shown(gc.Pause_panel)) TogglePause(gc);
         // Over the pause panel the settings panel takes Escape, as one step back.
         if (settingsPanel is not null && Settings.SettingsPanel.IsOpenOn(settingsPanel.GameObject)) return;
-        if (CarKeys.AnyDown(Input, CarKeys.Pause, CarKeys.PadPause)) TogglePause(gc);
+        bool padBack = Shown(gc.Pause_panel) && Input.GamepadConnected && Input.GetGamepadButtonDown(Engine.Input.GamepadButton.FaceRight);
+        if (CarKeys.AnyDown(Input, CarKeys.Pause, CarKeys.PadPause) || padBack) TogglePause(gc);
         if (Time.TimeScale <= 0f) return;
         if (CarKeys.AnyDown(Input, CarKeys.Boost, CarKeys.PadBoost)) gc.boostss();
         if (CarKeys.AnyDown(Input, CarKeys.SteeringMode, CarKeys.PadSteeringMode)) gc.btn_pressed();

@@ -1,0 +1,32 @@
+using Longshot.Engine.Input;
+using Longshot.Game.CarMode;
+using Longshot.Game.Scenes;
+using Longshot.Game.Settings;
+using Xunit;
+
+namespace Longshot.Game.Tests.CarMode;
+
+/// <summary>The car level's pause from the keyboard, the pad and the window.</summary>
+public class LevelKeysTests
+{
+    [Fact]
+    public void LosingFocus_PausesTheRun_AndThePadsBResumesIt()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel, online: false);
+        game.Step(5);
+        var gc = game.FindObjectOfType<GameController>()!;
+        game.Runtime.Input.SetWindowFocused(false);
+        game.Step(1);
+        Assert.True(gc.Pause_panel!.ActiveSelf);
+
+        game.Runtime.Input.SetWindowFocused(true);
+        game.ConnectPad();
+        game.PressPad(GamepadButton.FaceRight);
+        Assert.False(gc.Pause_panel.ActiveSelf);
+
+        PlayerSettings.For(game.Runtime).PauseOnFocusLoss = false;
+        game.Runtime.Input.SetWindowFocused(false);
+        game.Step(2);
+        Assert.False(gc.Pause_panel.ActiveSelf);
+    }
+}
