@@ -8,8 +8,9 @@ namespace Longshot.Game.Frontend;
 /// <summary>
 /// A developer's aid for screenshots: once the menu has started, opens one of its panels by name
 /// ("missions", "your-missions", "settings" or "settings N" for its page N, "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
-/// player's clicks would; on the mission selection screen, "mission N" picks mission N. Nothing happens
-/// without a name.
+/// player's clicks would; on the mission selection screen, "mission N" picks mission N, and a name that
+/// begins "first city" pages back to the first city first ("first city mission 2"). Nothing happens without
+/// a name.
 /// </summary>
 public sealed class PanelOpener : Behaviour
 {
@@ -20,7 +21,15 @@ public sealed class PanelOpener : Behaviour
         if (string.IsNullOrEmpty(panel)) return;
         if (GetComponent<LevelScript>() is { } levels)
         {
-            if (panel.StartsWith("mission ", StringComparison.Ordinal) && int.TryParse(panel.AsSpan(8), CultureInfo.InvariantCulture, out int mission)) levels.LevelSelection(mission);
+            const string FirstCity = "first city";
+            string pick = panel;
+            if (pick.StartsWith(FirstCity, StringComparison.Ordinal))
+            {
+                levels.previos();
+                pick = pick[FirstCity.Length..].Trim();
+            }
+
+            if (pick.StartsWith("mission ", StringComparison.Ordinal) && int.TryParse(pick.AsSpan(8), CultureInfo.InvariantCulture, out int mission)) levels.LevelSelection(mission);
             return;
         }
 

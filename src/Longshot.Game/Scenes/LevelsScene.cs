@@ -5,7 +5,9 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.UI;
+using Longshot.Game.Content.City;
 using Longshot.Game.Content.Menu;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend;
 
 namespace Longshot.Game.Scenes;
@@ -42,7 +44,8 @@ public sealed class LevelsScene : Scene
         var script = screen.AddComponent<LevelScript>();
         script.click = SoundBank.Click;
         script.musicc = music;
-        script.img = MenuArt.MissionCard;
+        // The first page is the town's: its open cards show the town's skyline.
+        script.img = DistrictArt.Open(District.PeaceLand);
 
         var w = new MenuWidgets(runtime);
         var canvas = w.Ui.Canvas("Levels Canvas");
@@ -101,16 +104,19 @@ public sealed class LevelsScene : Scene
             RewardBadge(w, overlay, mission, x + bw - 104, 16);
             if (LevelScript.Find(mission)!.OpenFrom <= LevelScript.StoredOpenCount) continue;
             string id = mission.ToString(CultureInfo.InvariantCulture);
-            var shade = w.Ui.Fill(overlay, "Levels Locked " + id, new Rect(x, 0, bw, bh), Color.Black.WithAlpha(0.5f), 12f);
-            w.Ui.Image(shade.GameObject, "Levels Locked Icon " + id, new Rect((bw - 64) / 2f, (bh / 2f) - 72, 64, 64), MenuArt.Lock);
-            w.Caption(shade.GameObject, "Levels Locked Text " + id, new Rect(0, bh / 2f, bw, 24), "Locked", TextAlign.MiddleCenter, UiPalette.Text);
+            // The card's picture already shows the lock; the shade dims its words too and says it.
+            var shade = w.Ui.Fill(overlay, "Levels Locked " + id, new Rect(x, 0, bw, bh), Color.Black.WithAlpha(0.45f), 12f);
+            w.Caption(shade.GameObject, "Levels Locked Text " + id, new Rect(bw - 128, bh - 40, 112, 24), "Locked", TextAlign.MiddleRight, UiPalette.Text);
         }
 
         overlay.SetActive(false);
         script.levellocking1 = overlay;
     }
 
-    /// <summary>A mission card: its picture first (the screen sets it when the mission is open), then its number and title.</summary>
+    /// <summary>
+    /// A mission card: its picture first (the screen sets it when the mission is open), then its own line, the
+    /// number and title, and under it the place in the city where it plays.
+    /// </summary>
     private static GameObject MissionCard(MenuWidgets w, GameObject page, int mission, Rect rect, LevelScript script)
     {
         string id = mission.ToString(CultureInfo.InvariantCulture);
@@ -120,11 +126,17 @@ public sealed class LevelsScene : Scene
         button.OnClick.AddListener(() => script.LevelSelection(mission));
         float pictureHeight = rect.Height - 88f;
         // The first page's pictures are set by the screen as it opens; the second page shows its own at once.
-        bool shownOpen = page.Name.EndsWith("Stronghold", StringComparison.Ordinal) && entry.OpenFrom <= LevelScript.StoredOpenCount;
-        w.Ui.Image(button.GameObject, "LevelPicture " + id, new Rect(8, 8, rect.Width - 16, pictureHeight), shownOpen ? MenuArt.MissionCard : MenuArt.LockedCard);
-        var number = w.Ui.Label(button.GameObject, "LevelNumber " + id, new Rect(16, pictureHeight + 16, 64, 32), (mission + 1).ToString("00", CultureInfo.InvariantCulture), TypeSize.Button, bold: true);
+        bool second = page.Name.EndsWith("Stronghold", StringComparison.Ordinal);
+        var district = second ? District.Stronghold : District.PeaceLand;
+        bool shownOpen = second && entry.OpenFrom <= LevelScript.StoredOpenCount;
+        w.Ui.Image(button.GameObject, "LevelPicture " + id, new Rect(8, 8, rect.Width - 16, pictureHeight), shownOpen ? DistrictArt.Open(district) : DistrictArt.Locked(district));
+        var number = w.Ui.Label(button.GameObject, "LevelNumber " + id, new Rect(16, pictureHeight + 16, 40, 32), (mission + 1).ToString("00", CultureInfo.InvariantCulture), TypeSize.Button, bold: true);
         button.Label = number;
-        w.Ui.Label(button.GameObject, "LevelTitle " + id, new Rect(16, pictureHeight + 48, rect.Width - 32, 28), entry.Title, TypeSize.Body, color: UiPalette.Text);
+        w.Ui.Label(button.GameObject, "LevelTitle " + id, new Rect(60, pictureHeight + 16, rect.Width - 76, 32), entry.Title, TypeSize.Body, color: UiPalette.Text, bold: true);
+        // A mission named after its place names its district instead, so the card never says one thing twice.
+        var area = MissionCatalog.For(mission)?.Area;
+        string place = area is null ? string.Empty : area.Place != entry.Title ? area.Place : area.District == District.PeaceLand ? "Market town" : "Stronghold";
+        w.Caption(button.GameObject, "LevelPlace " + id, new Rect(16, pictureHeight + 50, rect.Width - 32, 24), place, TextAlign.MiddleLeft, UiPalette.MutedText);
         return button.GameObject;
     }
 
@@ -148,6 +160,15 @@ public sealed class LevelsScene : Scene
         rewardIcon.source = script.Coins;
         rewardIcon.target = coin.GameObject;
         script.DescriptionStory = w.Body(details, "Levels Briefing", new Rect(24, 152, width - 48, 248), string.Empty);
+
+        // Until a mission is picked the panel would only say the page's heading again: it says what to do instead.
+        var hint = w.Body(details, "Levels Hint", new Rect(24, 24, width - 48, 120), "Pick a mission card to read its briefing and reward.");
+        hint.Color = UiPalette.MutedText;
+        var repeat = details.AddComponent<HideWhenRepeated>();
+        repeat.label = script.MainTittle;
+        repeat.heading = script.cityname;
+        repeat.hidden.AddRange([script.MainTittle.GameObject, script.LevelStatus.GameObject, script.Coins.GameObject, script.DescriptionStory.GameObject]);
+        repeat.hint = hint.GameObject;
         w.Ui.Button(details, "LevelsStartButton", new Rect(24, 416, width - 48, 64), "START MISSION", script.StartMissionLevels);
         w.Ui.Button(details, "LevelsBackButton", new Rect(24, 496, width - 48, 56), "BACK TO MENU", script.BackbuttonLevels, ButtonStyle.Secondary);
     }

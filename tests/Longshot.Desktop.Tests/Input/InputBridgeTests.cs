@@ -85,8 +85,34 @@ public class InputBridgeTests
         Assert.Equal(Key.Tab, runtime.Input.FirstKeyDown());
     }
 
+    [Fact]
+    public void APadPluggedInOrPulledOutBetweenFrames_IsReadFromTheNextFrame_AndLeavesNothingHeld()
+    {
+        var device = new ScriptedDevice();
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+
+        device.Pad = true;
+        device.RightTrigger = 1f;
+        bridge.Update(runtime.Input);
+        Assert.True(runtime.Input.GamepadConnected);
+        Assert.Equal(1f, runtime.Input.GetAxis(Engine.Input.GamepadAxis.RightTrigger));
+        Assert.True(runtime.Input.GetGamepadButton(Engine.Input.GamepadButton.FaceDown));
+        runtime.EndFrame();
+
+        device.Pad = false;
+        bridge.Update(runtime.Input);
+        Assert.False(runtime.Input.GamepadConnected);
+        Assert.Equal(0f, runtime.Input.GetAxis(Engine.Input.GamepadAxis.RightTrigger));
+        Assert.False(runtime.Input.GetGamepadButton(Engine.Input.GamepadButton.FaceDown));
+    }
+
     private sealed class ScriptedDevice : IInputDevice
     {
+        public bool Pad { get; set; }
+
+        public float RightTrigger { get; set; }
+
         public Queue<KeyboardKey> Queue { get; } = new();
 
         public HashSet<KeyboardKey> Held { get; } = new();
@@ -113,10 +139,11 @@ public class InputBridgeTests
         {
         }
 
-        public bool IsGamepadAvailable(int pad) => false;
+        public bool IsGamepadAvailable(int pad) => Pad;
 
-        public bool IsGamepadButtonDown(int pad, Raylib_cs.GamepadButton button) => false;
+        public bool IsGamepadButtonDown(int pad, Raylib_cs.GamepadButton button) => Pad && button == Raylib_cs.GamepadButton.RightFaceDown;
 
-        public float GamepadAxis(int pad, Raylib_cs.GamepadAxis axis) => 0f;
+        // Raylib's triggers rest at −1 and read 1 fully pulled.
+        public float GamepadAxis(int pad, Raylib_cs.GamepadAxis axis) => axis == Raylib_cs.GamepadAxis.RightTrigger ? (2f * RightTrigger) - 1f : axis == Raylib_cs.GamepadAxis.LeftTrigger ? -1f : 0f;
     }
 }

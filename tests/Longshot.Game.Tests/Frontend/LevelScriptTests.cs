@@ -1,3 +1,4 @@
+using System.Linq;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Frontend;
@@ -39,12 +40,29 @@ public class LevelScriptTests
         Assert.Equal(LevelScript.SecondCity, screen.cityname!.Text);
         Assert.Equal(LevelScript.SecondCity, screen.MainTittle!.Text);
         Assert.Equal(string.Empty, screen.Coins!.Text);
-        Assert.All(screen.buttons, b => Assert.Same(MenuArt.MissionCard, b.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
+        Assert.All(screen.buttons, b => Assert.Same(DistrictArt.Open(Longshot.Game.Content.City.District.PeaceLand), b.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite));
         Assert.False(TestGame.Shown(screen.levellocking1));
         t.Step(90);
         Assert.True(TestGame.Shown(screen.levellocking1));
         Assert.False(TestGame.Shown(screen.levellocking));
         Assert.False(screen.anim!.IsPlaying);
+    }
+
+    [Fact]
+    public void Page_SaysItsCityOnce_AndTheDetailsOnlyOnceAMissionIsPicked()
+    {
+        using var t = TestGame.Start(BuildOrder.Levels);
+        t.Step(2);
+        string[] Shown() => t.Runtime.FindObjectsOfType<Label>().Where(l => l.Text.Length > 0).Select(l => l.Text).ToArray();
+        Assert.Single(Shown(), text => text == LevelScript.SecondCity);
+        Assert.True(TestGame.Shown(t.Object("Levels Hint")));
+
+        t.Get<LevelScript>().LevelSelection(17);
+        t.Step(1);
+        var shown = Shown();
+        Assert.Single(shown, text => text == LevelScript.SecondCity);
+        Assert.Contains(LevelScript.Find(17)!.Briefing, shown);
+        Assert.False(TestGame.Shown(t.Object("Levels Hint")));
     }
 
     [Theory]

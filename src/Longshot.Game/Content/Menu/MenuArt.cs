@@ -29,8 +29,6 @@ public static class MenuArt
     private static readonly Lazy<Sprite> MusicOffSprite = new(() => DrawNote(false));
     private static readonly Lazy<Sprite> BloodOnSprite = new(() => DrawDrop(true));
     private static readonly Lazy<Sprite> BloodOffSprite = new(() => DrawDrop(false));
-    private static readonly Lazy<Sprite> MissionCardSprite = new(DrawMissionCard);
-    private static readonly Lazy<Sprite> LockedCardSprite = new(DrawLockedCard);
     private static readonly Lazy<Sprite> ReticleSprite = new(DrawReticle);
     private static readonly Lazy<Sprite> SpotlightSprite = new(DrawSpotlight);
 
@@ -60,12 +58,6 @@ public static class MenuArt
     public static Sprite BloodOn => BloodOnSprite.Value;
 
     public static Sprite BloodOff => BloodOffSprite.Value;
-
-    /// <summary>The picture of an open mission on the mission selection screen: a rooftop view through a scope.</summary>
-    public static Sprite MissionCard => MissionCardSprite.Value;
-
-    /// <summary>The picture a mission card shows until the screen opens it: the city in shadow.</summary>
-    public static Sprite LockedCard => LockedCardSprite.Value;
 
     /// <summary>A soft pool of light that lifts a dark rifle off a dark panel.</summary>
     public static Sprite Spotlight => SpotlightSprite.Value;
@@ -210,44 +202,6 @@ public static class MenuArt
     {
         c.Line(new Vector2(cx - 9, cy - 9), new Vector2(cx + 9, cy + 9), 5, colour);
         c.Line(new Vector2(cx - 9, cy + 9), new Vector2(cx + 9, cy - 9), 5, colour);
-    }
-
-    private static Sprite DrawMissionCard()
-    {
-        const int w = 224, h = 88;
-        var c = new SpriteCanvas(w, h, 2);
-        c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#3B5F86"), Color.FromHex("#A9C7DE"));
-        CardSkyline(c, Color.FromHex("#2A3A4E"));
-
-        c.FillRing(w * 0.5f, h * 0.5f, 30, 32, Color.FromHex("#10161E").WithAlpha(0.8f));
-        c.FillRect((w * 0.5f) - 0.75f, (h * 0.5f) - 28, 1.5f, 56, Color.FromHex("#10161E").WithAlpha(0.8f));
-        c.FillRect((w * 0.5f) - 28, (h * 0.5f) - 0.75f, 56, 1.5f, Color.FromHex("#10161E").WithAlpha(0.8f));
-        c.FillCircle(w * 0.5f, h * 0.5f, 2, UiPalette.Danger);
-        return c.ToSprite("mission-card");
-    }
-
-    private static Sprite DrawLockedCard()
-    {
-        const int w = 224, h = 88;
-        var c = new SpriteCanvas(w, h, 2);
-        c.FillVerticalGradient(0, 0, w, h, Color.FromHex("#1A2330"), Color.FromHex("#2A3441"));
-        CardSkyline(c, Color.FromHex("#141B25"));
-
-        return c.ToSprite("mission-card-locked");
-    }
-
-    /// <summary>The same row of rooftops on the open and the locked card, so a card that opens keeps its skyline.</summary>
-    private static void CardSkyline(SpriteCanvas c, Color colour)
-    {
-        var random = new Random(3);
-        float x = 0f;
-        while (x < c.Width)
-        {
-            float bw = random.Next(16, 34);
-            float bh = random.Next(24, 70);
-            c.FillRect(x, c.Height - bh, bw - 2, bh, colour);
-            x += bw;
-        }
     }
 
     private static Sprite DrawSpotlight()

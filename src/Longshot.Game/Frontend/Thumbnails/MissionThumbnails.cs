@@ -33,7 +33,6 @@ public sealed class MissionThumbnails : Behaviour
     private ThumbnailCache cache = null!;
     // Written by the build's worker, read on the frame thread only once the build has ended.
     private volatile ThumbnailStudio? studio;
-    private int framed = -1;
     private int refusals;
     private string step = string.Empty;
     private string longestStep = string.Empty;
@@ -135,26 +134,26 @@ public sealed class MissionThumbnails : Behaviour
 
     /// <summary>
     /// One frame's share of the drawing: while the studio's city is still coming into view, a picture thrown
-    /// away (so the backend prepares what is shown) and a few more blocks shown; then, one frame, a mission's
-    /// people shown and the camera set, and the next, its picture drawn and stored. A backend not ready to
-    /// draw is asked again next frame, for a while.
+    /// away (so the backend prepares what is shown) and a few more blocks shown; then, a frame each, the last
+    /// mission's people hidden, the next one's shown with the camera set, and its picture drawn and stored.
+    /// A backend not ready to draw is asked again next frame, for a while.
     /// </summary>
     private void Step(IViewRenderer renderer)
     {
         var studio = this.studio!;
-        step = studio.Warming ? "warming" : framed != toDraw.Peek() ? "framing" : "drawing";
-        if (studio.Warming)
-        {
-            if (Drew(renderer.Render(studio.Model, Width, Height))) studio.Warm();
-            return;
-        }
-
         int mission = toDraw.Peek();
-        if (framed != mission)
+        step = studio.Warming ? "warming" : studio.Shown >= 0 && studio.Shown != mission ? "clearing" : studio.Shown != mission ? "framing" : "drawing";
+        switch (step)
         {
-            studio.Frame(mission);
-            framed = mission;
-            return;
+            case "warming":
+                if (Drew(renderer.Render(studio.Model, Width, Height))) studio.Warm();
+                return;
+            case "clearing":
+                studio.Hide();
+                return;
+            case "framing":
+                studio.Frame(mission);
+                return;
         }
 
         var pixels = renderer.Render(studio.Model, Width, Height);

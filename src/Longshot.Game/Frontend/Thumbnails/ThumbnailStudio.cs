@@ -36,7 +36,7 @@ public sealed class ThumbnailStudio : IDisposable
     }
 
     /// <summary>City blocks shown by each <see cref="Warm"/>.</summary>
-    public const int BlocksPerWarm = 8;
+    public const int BlocksPerWarm = 4;
 
     /// <summary>Whether city blocks are still hidden.</summary>
     public bool Warming => hidden.Count > 0;
@@ -94,12 +94,22 @@ public sealed class ThumbnailStudio : IDisposable
         }
     }
 
-    /// <summary>Shows one mission alone and looks at its area from its firing position, with its own field of view.</summary>
+    /// <summary>The mission whose people are shown, or −1.</summary>
+    public int Shown => shown;
+
+    /// <summary>Hides the shown mission's people again.</summary>
+    public void Hide()
+    {
+        var children = levels.Transform.Children;
+        if (shown >= 0 && shown < children.Count) children[shown].GameObject.SetActive(false);
+        shown = -1;
+    }
+
+    /// <summary>Shows one mission's people and looks at its area from its firing position, with its own field of view; hide the last one first.</summary>
     public void Frame(int mission)
     {
         var definition = MissionCatalog.For(mission) ?? throw new ArgumentOutOfRangeException(nameof(mission));
         var children = levels.Transform.Children;
-        if (shown >= 0 && shown < children.Count) children[shown].GameObject.SetActive(false);
         if (mission < children.Count) children[mission].GameObject.SetActive(true);
         shown = mission;
         var area = definition.Area;
