@@ -81,7 +81,12 @@ public sealed class SettingsPanel : Behaviour
     protected override void Awake() => settings = PlayerSettings.For(Runtime);
 
     /// <summary>However it is shown (its owner may just show the object), one page shows, with its tab lit.</summary>
-    protected override void OnEnable() => ShowPage(Page);
+    protected override void OnEnable()
+    {
+        ShowPage(Page);
+        // Opened with keys or a pad, the ring starts on the page's tab rather than on whatever lay beneath.
+        if (Input.LastDevice != Engine.Input.InputDevice.Mouse && Page < tabs.Count) Ui.Focused = tabs[Page];
+    }
 
     protected override void OnDisable() => StopListening(null);
 

@@ -40,6 +40,7 @@ public class KeysAndPadWalkTests
         walk.To("PauseSettingsButton").Press();
         var settings = t.Get<SettingsPanel>();
         Assert.True(TestGame.Shown(settings.GameObject));
+        Assert.Equal("SettingsTab Sound", t.Runtime.Ui.Focused?.Name);
         walk.To("Setting masterVolume").Left();
         Assert.Equal(0.95f, PlayerSettings.For(t.Runtime).MasterVolume, 3);
         walk.To("SettingsTab Controls").Press();
