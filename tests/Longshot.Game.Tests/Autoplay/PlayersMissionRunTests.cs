@@ -11,7 +11,7 @@ using Xunit;
 
 namespace Longshot.Game.Tests.Autoplay;
 
-/// <summary>A player's own mission, the docs' example, played by the bot: it wins and loses like any mission but pays and unlocks nothing.</summary>
+/// <summary>A player's own mission, the docs' example, played by the bot: it wins and loses like any mission but pays and unlocks nothing, and a win keeps its best distance.</summary>
 public class PlayersMissionRunTests
 {
     [Theory]
@@ -33,5 +33,8 @@ public class PlayersMissionRunTests
         Assert.Equal(r.CoinsBefore, r.CoinsAfter);
         Assert.Equal(0, game.Runtime.Prefs.GetInt(SceneController.LevelsKey));
         Assert.Equal(0, game.Runtime.Prefs.GetInt("Diamonds"));
+        int best = PlayersMissions.Best(game.Runtime.Prefs, "the-courier.json");
+        if (outcome == "success") Assert.InRange(best, 100, 200);
+        else Assert.Equal(0, best);
     }
 }
