@@ -52,7 +52,7 @@ public sealed class MissionCastBuilder
     /// <summary>
     /// Readies a mission's child of <c>levels</c>: its content is built the first time the child is shown,
     /// so a scene that holds twenty missions pays only for the one it plays. A mission index outside the
-    /// tables gets nothing.
+    /// missions gets nothing.
     /// </summary>
     public static MissionCast? Attach(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
