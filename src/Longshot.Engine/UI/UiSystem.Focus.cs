@@ -178,6 +178,8 @@ public sealed partial class UiSystem
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            // Far more to the side than ahead is not that way (the last tab's Right must not reach a button above it).
+            if (across > along * 2f) continue;
             float score = along + (2f * across);
             if (score >= bestScore) continue;
             bestScore = score;

@@ -194,6 +194,19 @@ public class FocusTests
     }
 
     [Fact]
+    public void AnArrow_IgnoresWidgetsFarMoreToTheSideThanAhead()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var lastTab = ui.CountedButton("last tab", new Rect(900, 200, 160, 56), count);
+        ui.CountedButton("back above", new Rect(920, 100, 144, 56), count);
+        ui.Ui.Focused = lastTab;
+
+        Tap(ui, Key.Right);
+        Assert.Same(lastTab, ui.Ui.Focused);
+    }
+
+    [Fact]
     public void AScreenWithNothingFocused_StartsOnItsFirstMainButton_AndAFocusThatWentAwayMovesOn()
     {
         using var ui = new UiHarness();
