@@ -28,6 +28,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly UiRenderer ui;
     private readonly DisplayControl display;
     private readonly SaveNotice saveNotice;
+    private readonly ScreenshotToast screenshotToast;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -39,6 +40,7 @@ internal sealed class WindowedLoop : IDisposable
         fonts = FontSet.Load(runtime.Log);
         ui = new UiRenderer(fonts);
         saveNotice = new SaveNotice(fonts);
+        screenshotToast = new ScreenshotToast(fonts);
         runtime.Ui.TextMeasurer = fonts;
         display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
     }
@@ -96,11 +98,21 @@ internal sealed class WindowedLoop : IDisposable
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
         ui.Draw(runtime);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
+        if (!window.ScreenshotRequested) screenshotToast.Draw(runtime.Time.UnscaledTimePrecise, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();
-        if (window.ScreenshotRequested) SaveScreenshot(Screenshot.NameInFolder(dataFolder, DateTime.Now), out _);
+        if (window.ScreenshotRequested) SaveF12Screenshot();
         if (last && options.Screenshot is { } path && !SaveScreenshot(path, out var error)) ScreenshotError = error;
         Raylib.EndDrawing();
         if (window.ScreenshotRequested) Screenshot.RemoveRaylibCopy(dataFolder, window.ScreenshotCount - 1);
+    }
+
+    /// <summary>The player's F12: the frame as drawn, then a word on screen from the next frame on.</summary>
+    private void SaveF12Screenshot()
+    {
+        var path = Screenshot.NameInFolder(dataFolder, DateTime.Now);
+        double now = runtime.Time.UnscaledTimePrecise;
+        if (SaveScreenshot(path, out var error)) screenshotToast.Saved(path, now);
+        else screenshotToast.NotSaved(error ?? "unknown error", now);
     }
 
     private bool SaveScreenshot(string path, out string? error)

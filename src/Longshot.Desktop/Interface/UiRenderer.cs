@@ -119,10 +119,14 @@ internal sealed class UiRenderer : IDisposable
         float pixels = layout.FontSize * canvasScale * scale;
         var tint = Tint(label.Color, alpha);
         var lines = layout.Lines;
+        int visible = label.VisibleCharacters;
         for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
+            int shown = Math.Clamp(visible - line.Start, 0, line.Text.Length);
+            if (shown == 0) break;
             var at = (layout.LinePosition(i, box, label.Alignment, canvasScale) * scale) + offset;
-            DrawCalls += TextPainter.Draw(fonts, lines[i].Text, at, pixels, label.Bold, tint);
+            DrawCalls += TextPainter.Draw(fonts, line.Text.AsSpan(0, shown), at, pixels, label.Bold, tint);
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Text;
 
@@ -15,6 +16,14 @@ public sealed class Log : IDisposable
 {
     private readonly List<LogLine> lines = new();
     private readonly object gate = new();
+
+    /// <summary>Longest time stamp in bytes: "HH:mm:ss.fff", with room for a culture's longer separators.</summary>
+    private const int TimeStampLength = 32;
+
+    /// <summary>Each level's name padded to seven characters and a space, as UTF-8.</summary>
+    private static readonly byte[][] LevelNames = Array.ConvertAll(Enum.GetNames<LogLevel>(), n => Encoding.UTF8.GetBytes(n.PadRight(7) + " "));
+
+    private byte[] lineBuffer = new byte[512];
     private Stream? file;
     private long droppedLines;
     private int unreportedDrops;
@@ -137,8 +146,24 @@ public sealed class Log : IDisposable
         }
     }
 
-    private void Append(LogLevel level, string text) =>
-        file!.Write(Encoding.UTF8.GetBytes($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {text}\n"));
+    /// <summary>
+    /// Writes "HH:mm:ss.fff LEVEL   text" and a newline in one write, formatted into a buffer kept for the
+    /// purpose, so a line costs no allocation (a line longer than the buffer has one made for it).
+    /// </summary>
+    private void Append(LogLevel level, string text)
+    {
+        var levelName = LevelNames[(int)level];
+        int longest = TimeStampLength + 1 + levelName.Length + Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (lineBuffer.Length < longest) lineBuffer = new byte[Math.Max(longest, lineBuffer.Length * 2)];
+        var span = lineBuffer.AsSpan();
+        DateTime.Now.TryFormat(span, out int used, "HH:mm:ss.fff", CultureInfo.CurrentCulture);
+        span[used++] = (byte)' ';
+        levelName.CopyTo(span[used..]);
+        used += levelName.Length;
+        used += Encoding.UTF8.GetBytes(text, span[used..]);
+        span[used++] = (byte)'\n';
+        file!.Write(lineBuffer, 0, used);
+    }
 
     private void ToConsole(LogLevel level, string text)
     {

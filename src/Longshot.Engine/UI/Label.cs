@@ -13,14 +13,34 @@ public sealed class Label : Widget
     private string text = string.Empty;
     private float fontSize = TypeSize.Body;
     private float minFontSize = 10f;
+    private int visibleCharacters = int.MaxValue;
 
     public Label() => BlocksPointer = false;
 
+    /// <summary>The whole text; a different text shows in full again (see <see cref="VisibleCharacters"/>).</summary>
     public string Text
     {
         get => text;
-        set => text = value ?? string.Empty;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(value, text, StringComparison.Ordinal)) VisibleCharacters = int.MaxValue;
+            text = value;
+        }
     }
+
+    /// <summary>
+    /// How many characters of <see cref="Text"/> are drawn, from its start: a text typed out character by
+    /// character is laid out once, whole, so nothing is made anew each frame and no line jumps as it grows.
+    /// </summary>
+    public int VisibleCharacters
+    {
+        get => visibleCharacters;
+        set => visibleCharacters = Math.Max(0, value);
+    }
+
+    /// <summary>The part of the text drawn now (a new string when only part of it is: not for every frame).</summary>
+    public string VisibleText => visibleCharacters >= text.Length ? text : text[..visibleCharacters];
 
     public float FontSize
     {

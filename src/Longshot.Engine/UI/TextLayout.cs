@@ -89,7 +89,7 @@ public sealed class TextLayout
         foreach (var (start, length, width) in ranges)
         {
             var line = start == 0 && length == text.Length ? text : text.Substring(start, length);
-            lines.Add(new TextLine(line, width));
+            lines.Add(new TextLine(line, width, start));
         }
     }
 

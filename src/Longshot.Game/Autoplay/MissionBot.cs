@@ -142,7 +142,7 @@ public sealed class MissionBot : Behaviour
     private void WaitForBriefing(SceneController controller)
     {
         string briefing = Content.Missions.MissionCatalog.Find(mission)?.Briefing ?? string.Empty;
-        bool typed = controller.mesage is null || controller.mesage.Text.Length >= briefing.Length;
+        bool typed = controller.mesage is null || Math.Min(controller.mesage.VisibleCharacters, controller.mesage.Text.Length) >= briefing.Length;
         if (!typed && frames < 60 * 10) return;
         coinsBefore = Prefs.GetInt(KillRules.CoinsKey);
         started = Ui.Click("StartButton");

@@ -7,7 +7,7 @@ namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// A developer's aid for screenshots: once the menu has started, opens one of its panels by name
-/// ("missions", "settings" or "settings N" for its page N, "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
+/// ("missions", "your-missions", "settings" or "settings N" for its page N, "rifles", "store", "packages", "upgrades", "upgrade-shop", "quit") as the
 /// player's clicks would; on the mission selection screen, "mission N" picks mission N, and a name that
 /// begins "first city" pages back to the first city first ("first city mission 2"). Nothing happens without
 /// a name.
@@ -47,6 +47,15 @@ public sealed class PanelOpener : Behaviour
             case "missions":
                 menu.Button_Click("Play");
                 menu.SelectLevel(Math.Clamp(Prefs.GetInt(MainMenu.LevelsKey), 0, menu.levelIntro.Count - 1));
+                break;
+            case "your-missions":
+                menu.Button_Click("Play");
+                if (Runtime.FindObjectOfType<PlayersMissionsPage>(includeInactive: true) is { } own)
+                {
+                    own.Open();
+                    if (own.Files.Count > 0) own.Select(own.Files[^1]);
+                }
+
                 break;
             case "settings":
                 menu.Button_Click("Setting");

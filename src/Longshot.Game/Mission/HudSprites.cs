@@ -10,7 +10,8 @@ public static class HudSprites
     private static readonly Lazy<Sprite> CoinSprite = new(() => Sprite.Generate("hud-coin", 48, 48, Coin));
     private static readonly Lazy<Sprite> SightSprite = new(() => Sprite.Generate("hud-sight", 64, 64, Sight));
     private static readonly Lazy<Sprite> MarkerSprite = new(() => Sprite.Generate("hud-hit-marker", 48, 48, Marker));
-    private static readonly Lazy<Sprite> DotSprite = new(() => Sprite.Generate("hud-centre-dot", 16, 16, Dot));
+    private static readonly Lazy<Sprite> DotSprite = new(() => Sprite.Generate("hud-centre-dot", 24, 24, (x, y) => Dot(x, y, lightRim: false)));
+    private static readonly Lazy<Sprite> DarkDotSprite = new(() => Sprite.Generate("hud-centre-dot-light-rim", 24, 24, (x, y) => Dot(x, y, lightRim: true)));
 
     /// <summary>A gold coin with a darker ring.</summary>
     public static Sprite CoinIcon => CoinSprite.Value;
@@ -21,8 +22,11 @@ public static class HudSprites
     /// <summary>Four short white strokes on the diagonals round an empty middle, with a dark edge; tint it.</summary>
     public static Sprite HitMarker => MarkerSprite.Value;
 
-    /// <summary>A small white dot with a dark ring, so it reads on sky and street alike; tint it.</summary>
+    /// <summary>A small white dot with a dark ring, so it reads on sky and street alike; tint it a light colour.</summary>
     public static Sprite CentreDot => DotSprite.Value;
+
+    /// <summary>The dot in the scope's black with a light ring, drawn untinted: a black dot alone would vanish on asphalt.</summary>
+    public static Sprite CentreDotLightRim => DarkDotSprite.Value;
 
     private static Color Marker(int px, int py)
     {
@@ -37,12 +41,17 @@ public static class HudSprites
         return Edged(stroke, edge);
     }
 
-    private static Color Dot(int px, int py)
+    private static Color Dot(int px, int py, bool lightRim)
     {
-        float x = px + 0.5f - 8f;
-        float y = py + 0.5f - 8f;
+        float x = px + 0.5f - 12f;
+        float y = py + 0.5f - 12f;
         float r = MathF.Sqrt((x * x) + (y * y));
-        return Edged(Coverage(r - 2.6f), Coverage(r - 4f));
+        if (!lightRim) return Edged(Coverage(r - 3.6f), Coverage(r - 5.6f));
+
+        // Drawn untinted: the scope's black in the core, a light ring round it.
+        float core = Coverage(r - 3.6f);
+        float ring = Coverage(r - 5.6f);
+        return core >= ring ? Color.FromHex("#050A14").WithAlpha(core) : Color.Lerp(new Color(0.96f, 0.97f, 0.98f, 0.8f * ring), Color.FromHex("#050A14"), core);
     }
 
     /// <summary>White where the shape is, a dark rim where only its widened edge is: tints colour the white alone.</summary>

@@ -96,8 +96,13 @@ public sealed class MissionHud : Behaviour
         var colour = settings.ReticleColour;
         if (colour == dotColour) return;
         dotColour = colour;
-        centreDot.Color = ReticleColours.Of(colour);
+        var ink = ReticleColours.Of(colour);
+        bool dark = Luminance(ink) < 0.4f;
+        centreDot.Color = dark ? Color.White : ink;
+        centreDot.Sprite = dark ? HudSprites.CentreDotLightRim : HudSprites.CentreDot;
     }
+
+    private static float Luminance(Color c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
     private void ShowRange()
     {

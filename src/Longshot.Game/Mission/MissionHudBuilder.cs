@@ -35,7 +35,7 @@ public static class MissionHudBuilder
         var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
         var fire = FireButton(ui, hud);
         var (breath, breathFill) = BreathMeter(ui, hud);
-        var centreDot = Centred(ui, hud, "Centre Dot", 16f, HudSprites.CentreDot);
+        var centreDot = Centred(ui, hud, "Centre Dot", 24f, HudSprites.CentreDot);
         var marker = Centred(ui, hud, "Hit Marker", 48f, HudSprites.HitMarker);
         var (banner, bannerText) = Banner(ui, hud);
         var flash = ui.Image(scope.GameObject, "Lens Flash", new Rect(0, 0, ScopeSprites.Size, ScopeSprites.Size), ScopeSprites.Flash);

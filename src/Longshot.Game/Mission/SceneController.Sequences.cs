@@ -16,15 +16,21 @@ public sealed partial class SceneController
 
     private Sequence? failing;
 
-    /// <summary>The briefing typewriter: one more character every frame, whatever the time scale.</summary>
+    /// <summary>
+    /// The briefing typewriter: one more character every frame, whatever the time scale. The label holds the
+    /// whole briefing and shows a growing part of it, so no text is made while it types.
+    /// </summary>
     private IEnumerator MyMethod(string intro)
     {
-        var output = new StringBuilder(intro.Length);
         for (int i = 0; i < intro.Length; i++)
         {
             Log.Info("Before Waiting 2 seconds");
-            output.Append(intro[i]);
-            if (mesage is not null) mesage.Text = output.ToString();
+            if (mesage is not null)
+            {
+                mesage.Text = intro;
+                mesage.VisibleCharacters = i + 1;
+            }
+
             yield return NextFrame;
         }
     }

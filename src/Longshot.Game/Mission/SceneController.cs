@@ -188,7 +188,11 @@ public sealed partial class SceneController : Behaviour
         SceneObjects.Show(messagePannel);
         if (targetmsg is not null && level >= 0 && level < targetText.Count) targetmsg.Text = targetText[level];
         string intro = level >= 0 && level < levelIntro.Count ? levelIntro[level] : string.Empty;
-        if (mesage is not null && intro.Length > 0) mesage.Text = intro[..1];
+        if (mesage is not null && intro.Length > 0)
+        {
+            mesage.Text = intro;
+            mesage.VisibleCharacters = 1;
+        }
         StartSequence(MyMethod(intro));
     }
 

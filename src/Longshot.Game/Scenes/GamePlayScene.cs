@@ -77,6 +77,12 @@ public sealed class GamePlayScene : Scene
         score.skin = new GuiSkin { Label = new GuiStyle { Bold = true } };
         score.gun = rig.Gun;
         score.GameObject.AddComponent<MissionRecorder>().score = score;
+        if (played is { IsPlayers: true })
+        {
+            var best = score.GameObject.AddComponent<PlayersBest>();
+            best.score = score;
+            best.fileName = System.IO.Path.GetFileName(played.Source);
+        }
 
         var controller = Controller(runtime, rig, widgets, playerPos, levels, openings, missions);
         rig.Zoom.Gun1 = widgets.StandardRifle;

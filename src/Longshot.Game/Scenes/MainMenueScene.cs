@@ -122,8 +122,9 @@ public sealed partial class MainMenueScene : Scene
         {
             var list = w.Frame(canvas, "Mission List", new Rect(32, 112, 816, 576));
             menu.levelSelection = list;
-            w.Heading(list, "Missions Heading", new Rect(24, 16, 480, 56), "Missions");
+            var heading = w.Heading(list, "Missions Heading", new Rect(24, 16, 392, 56), "Missions");
             w.Ui.Button(list, "MissionsBackButton", new Rect(816 - 24 - 144, 16, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
+            var toggle = w.Ui.Button(list, "YourMissionsButton", new Rect(816 - 24 - 144 - 16 - 208, 16, 208, 56), "YOUR MISSIONS", style: ButtonStyle.Secondary);
 
             var grid = w.Group(list, "Mission Buttons", new Rect(24, 96, 764, 448));
             menu.levels = grid;
@@ -149,7 +150,37 @@ public sealed partial class MainMenueScene : Scene
             var start = w.Ui.Button(objectives, "StartMissionButton", new Rect(24, 576 - 24 - 64, 336, 64), "START MISSION", () => menu.Button_Click("StartBtn"));
             menu.missionStartBtn = start.GameObject;
             objectives.SetActive(false);
+            var page = BuildPlayersPage(list, grid, hint, heading, toggle);
+            toggle.OnClick.AddListener(page.Toggle);
             list.SetActive(false);
+        }
+
+        /// <summary>The "Your missions" page, in the list's place: the player's own files as cards, and a column for the one chosen.</summary>
+        private PlayersMissionsPage BuildPlayersPage(GameObject list, GameObject grid, GameObject hint, Label heading, Button toggle)
+        {
+            var root = w.Group(list, "Your Missions", new Rect(0, 0, 816, 576));
+            var page = root.AddComponent<PlayersMissionsPage>();
+            page.menu = menu;
+            page.builtin = grid;
+            page.builtinHint = hint;
+            page.heading = heading;
+            page.toggleText = toggle.Label;
+            page.cards = w.Group(root, "Your Mission Cards", new Rect(24, 96, 764, 448));
+            page.empty = w.Body(root, "Your Missions Empty", new Rect(24, 104, 764, 96), PlayersMissionsPage.EmptyText);
+            page.empty.Color = UiPalette.MutedText;
+            page.folderText = w.Caption(root, "Your Missions Folder", new Rect(24, 576 - 24 - 28, 764, 28), string.Empty);
+
+            var pick = w.Frame(root, "Your Mission Hint", new Rect(864 - 32, 0, 384, 576));
+            w.Heading(pick, "Your Mission Hint Heading", new Rect(24, 16, 336, 56), "Your mission");
+            w.Body(pick, "Your Mission Hint Text", new Rect(24, 88, 336, 160), "Pick a mission to check it and read its briefing. Your own missions pay no coins and unlock nothing; the best distance of each is kept.").Color = UiPalette.MutedText;
+            var detail = w.Frame(root, "Your Mission", new Rect(864 - 32, 0, 384, 576), opaque: true);
+            page.detail = detail;
+            page.detailTitle = w.Heading(detail, "Your Mission Heading", new Rect(24, 16, 336, 56), string.Empty);
+            page.detailText = w.Body(detail, "Your Mission Text", new Rect(24, 88, 336, 368), string.Empty);
+            page.startButton = w.Ui.Button(detail, "StartYourMissionButton", new Rect(24, 576 - 24 - 64, 336, 64), "START MISSION", page.StartChosen).GameObject;
+            detail.SetActive(false);
+            root.SetActive(false);
+            return page;
         }
 
         /// <summary>

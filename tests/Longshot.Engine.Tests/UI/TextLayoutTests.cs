@@ -102,4 +102,41 @@ public class TextLayoutTests
 
         public float LineHeight(float fontSize) => fontSize;
     }
+
+    [Fact]
+    public void TypedText_IsLaidOutWhole_AndShowsAGrowingPart_WithoutMakingText()
+    {
+        using var ui = new UiHarness(1280, 720);
+        var label = Make(ui, "one two three", 110f, 200f);
+        label.VisibleCharacters = 5;
+        var layout = label.Layout;
+
+        Assert.Equal(["one two", "three"], Lines(layout));
+        Assert.Equal([0, 8], [layout.Lines[0].Start, layout.Lines[1].Start]);
+        Assert.Equal("one t", label.VisibleText);
+
+        // Growing the visible part lays out nothing again and allocates nothing (after a first round warms up).
+        static void Type(Label label)
+        {
+            for (int i = 6; i < 13; i++)
+            {
+                label.Text = "one two three";
+                label.VisibleCharacters = i;
+                _ = label.Layout;
+            }
+        }
+
+        Type(label);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Type(label);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(layout, label.Layout);
+
+        // A new text shows whole; a negative count shows nothing.
+        label.Text = "four";
+        Assert.Equal("four", label.VisibleText);
+        label.VisibleCharacters = -3;
+        Assert.Equal("", label.VisibleText);
+    }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Input;
 using Longshot.Game.Autoplay;
-using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
-using Longshot.Game.Scenes;
 using Longshot.Game.Settings;
 using Longshot.Game.State;
 using Xunit;
@@ -86,15 +84,8 @@ public class BulletCameraTests
             game.Runtime.FindObjectOfType<BulletCamera>()!.Rides);
     }
 
-    private static HeadlessGame Started(int mission, bool ride, out MissionBot bot)
-    {
-        var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, 1);
-        PlayerSettings.For(game.Runtime).BulletCamera = ride;
-        MainMenu.current_Level = mission;
-        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
-        bot = MissionBot.Attach(game.Runtime, AutoplayMode.Win, mission);
-        return game;
-    }
+    private static HeadlessGame Started(int mission, bool ride, out MissionBot bot) =>
+        MissionGame.WithBot(mission, out bot, runtime => PlayerSettings.For(runtime).BulletCamera = ride);
 
     private sealed record EndState(
         string Outcome, int Kills, int Headshots, int Paid, string FailureCause,

@@ -1,8 +1,6 @@
 using Longshot.Engine.UI;
 using Longshot.Game.Autoplay;
-using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Xunit;
 
@@ -21,10 +19,7 @@ public class KillMomentTests
     [Fact]
     public void DecidingHeadShot_KeepsTheSightsUp_WithAnAmberMarkerAndTheBanner()
     {
-        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, 1);
-        MainMenu.current_Level = 0;
-        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
-        MissionBot.Attach(game.Runtime, AutoplayMode.Win, 0);
+        using var game = MissionGame.WithBot(0, out _);
         Assert.True(game.StepUntil(() => FullGameControllerScript.success, MissionBot.DefaultFrameBudget));
 
         // The ride on the bullet comes first, with the HUD away; the sights come back as it ends.

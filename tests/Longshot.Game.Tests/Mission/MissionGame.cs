@@ -44,6 +44,20 @@ internal sealed class MissionGame : IDisposable
         return new MissionGame(game, game.Frame);
     }
 
+    /// <summary>
+    /// A fresh seeded run on the mission with the bot playing it to win, as --autoplay does;
+    /// <paramref name="before"/> runs before the scene loads (to change a setting).
+    /// </summary>
+    public static HeadlessGame WithBot(int mission, out Longshot.Game.Autoplay.MissionBot bot, Action<Runtime>? before = null)
+    {
+        var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, 1);
+        before?.Invoke(game.Runtime);
+        MainMenu.current_Level = mission;
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        bot = Longshot.Game.Autoplay.MissionBot.Attach(game.Runtime, Longshot.Game.Autoplay.AutoplayMode.Win, mission);
+        return game;
+    }
+
     /// <summary>Starts the mission from the briefing, as the player's start button does.</summary>
     public static MissionGame Playing(int mission, params (string Key, int Value)[] prefs)
     {

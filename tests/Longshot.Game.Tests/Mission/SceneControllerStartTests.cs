@@ -71,13 +71,13 @@ public class SceneControllerStartTests
         using var t = MissionGame.Start(1);
         var text = MissionCatalog.All[1].Briefing;
         var label = t.Controller.mesage!;
-        Assert.Equal(text[..1], label.Text);
+        Assert.Equal(text[..1], label.VisibleText);
         t.Step(9);
-        Assert.Equal(text[..10], label.Text);
+        Assert.Equal(text[..10], label.VisibleText);
         t.Step(text.Length - 11);
-        Assert.Equal(text[..^1], label.Text);
+        Assert.Equal(text[..^1], label.VisibleText);
         t.Step(1);
-        Assert.Equal(text, label.Text);
+        Assert.Equal(text, label.VisibleText);
         Assert.Equal(text.Length, t.CountLog("Before Waiting 2 seconds"));
         t.Step(5);
         Assert.Equal(text.Length, t.CountLog("Before Waiting 2 seconds"));
@@ -106,11 +106,11 @@ public class SceneControllerStartTests
         // The frame the script starts in shows the first character; each frame after adds one.
         game.Step(1);
         game.Step(System.Math.Max(0, length - 2));
-        if (length > 1) Assert.Equal(length - 1, label.Text.Length);
+        if (length > 1) Assert.Equal(length - 1, label.VisibleText.Length);
         game.Step(length > 1 ? 1 : 0);
-        Assert.Equal(length == 0 ? "scene text" : briefing, label.Text);
+        Assert.Equal(length == 0 ? "scene text" : briefing, label.VisibleText);
         game.Step(3);
-        Assert.Equal(length == 0 ? "scene text" : briefing, label.Text);
+        Assert.Equal(length == 0 ? "scene text" : briefing, label.VisibleText);
     }
 
     [Fact]

@@ -3,9 +3,7 @@ using System.Numerics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Autoplay;
-using Longshot.Game.Frontend;
 using Longshot.Game.Mission;
-using Longshot.Game.Scenes;
 using Longshot.Kits.Shooting;
 using Xunit;
 
@@ -73,10 +71,7 @@ public class ScoreManagerTests
     [Fact]
     public void KillFigures_StandOverTheHitPoint_OnAPlate_AndGiveWayToTheCompletePanel()
     {
-        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, 1);
-        MainMenu.current_Level = 0;
-        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
-        var bot = MissionBot.Attach(game.Runtime, AutoplayMode.Win, 0);
+        using var game = MissionGame.WithBot(0, out _);
         ScoreManager? score = null;
         game.StepUntil(() => (score ??= game.Runtime.FindObjectOfType<ScoreManager>()) is { ShowingKill: true }, MissionBot.DefaultFrameBudget);
         game.Step(1);

@@ -114,8 +114,10 @@ public static class GarageSet
         var kicker = new TrackBuilder(runtime, park, new Vector3(-16f, 0.02f, -58f), route) { Width = 8f };
         kicker.Kicker(10f, 2.5f, 80f);
         var scenery = new TrackScenery(runtime, b, 5);
-        scenery.Star(new Vector3(27f, 22f, -15f), 2f);
-        scenery.Star(new Vector3(-12f, 12f, -36f), 3f, axis: 1);
+        // Stars to drive through, not up in the sky where they read as suns: one in the loop's middle, one
+        // at jump height past the kicker.
+        scenery.Star(new Vector3(27f, 9f, -16f), 2f);
+        scenery.Star(new Vector3(-16f, 6f, -38f), 3f, axis: 1);
         var flyer = CarBuilder.Model(runtime, 1, "Park Jumper", null, out _);
         flyer.Transform.Position = new Vector3(-16f, 3.9f, -44.5f);
         flyer.Transform.Rotation = Rotations.Euler(-16f, 6f, -8f);

@@ -72,15 +72,20 @@ public static class MenuArt
         const float ground = 584f;
         c.FillVerticalGradient(0, 0, w, ground, Color.FromHex("#0B1322"), Color.FromHex("#31507A"));
         c.FillVerticalGradient(0, 260, w, ground - 260, Color.FromHex("#D9874E00"), Color.FromHex("#D9874EA0"));
-        Skyline(c, new Random(7), ground - 60, 40, 160, Color.FromHex("#26364F"), 0.04f);
-        Skyline(c, new Random(11), ground, 72, 232, Color.FromHex("#111A28"), 0.12f);
-        c.FillVerticalGradient(0, ground, w, h - ground, Color.FromHex("#0E1520"), Color.FromHex("#080C13"));
+        var street = Color.FromHex("#111A28");
+        Skyline(c, new Random(7), ground - 60, 40, 160, Color.FromHex("#26364F"), 0.04f, gap: 4f);
+
+        // The front row stands shoulder to shoulder, so no glow shows between the bases, and sinks into a
+        // street of its own colour through a haze rather than stopping at a line.
+        Skyline(c, new Random(11), ground, 72, 232, street, 0.12f, gap: 0f);
+        c.FillVerticalGradient(0, ground - 40, w, 40, street.WithAlpha(0f), street);
+        c.FillVerticalGradient(0, ground, w, h - ground, street, Color.FromHex("#080C13"));
         c.FillHorizontalGradient(0, 0, w * 0.62f, h, Color.FromHex("#070B12D0"), Color.FromHex("#070B1200"));
         return c.ToSprite("menu-background");
     }
 
     /// <summary>A row of buildings along a base line, each with a lit window here and there; sizes in pixels of the 1280-wide canvas.</summary>
-    private static void Skyline(SpriteCanvas c, Random random, float baseY, int minHeight, int maxHeight, Color colour, float litShare)
+    private static void Skyline(SpriteCanvas c, Random random, float baseY, int minHeight, int maxHeight, Color colour, float litShare, float gap)
     {
         float x = -20f;
         while (x < c.Width)
@@ -88,7 +93,7 @@ public static class MenuArt
             float bw = random.Next(36, 92);
             float bh = random.Next(minHeight, maxHeight);
             float top = baseY - bh;
-            c.FillRect(x, top, bw - 4, bh, colour);
+            c.FillRect(x, top, bw - gap, bh, colour);
             if (random.NextDouble() < 0.25) c.FillRect(x + (bw * 0.3f), top - 16, 12, 16, colour);
             if (random.NextDouble() < 0.15) c.FillRect(x + (bw * 0.6f), top - 44, 3, 44, colour);
             for (float wy = top + 12; wy < baseY - 12; wy += 14)
