@@ -68,7 +68,7 @@ public sealed class GarageScreens
 
         w.Ui.Button(box, "SniperButton", new Rect(24, y, 352, 56), "SNIPER MISSIONS", menu.main_menu, ButtonStyle.Secondary);
         menu.Total_coins = w.CoinPill(box, "Menu Coins", 1280 - CarUi.Margin - 168 - CarUi.Margin, CarUi.Margin - 112);
-        w.Ui.Label(box, "Menu Brand", new Rect(0, CarUi.Margin - 112, 600, 64), "LONGSHOT  STUNTS", TypeSize.Title, bold: true);
+        w.Ui.Label(box, "Menu Brand", new Rect(0, CarUi.Margin - 112, 600, 64), "LONGSHOT STUNTS", TypeSize.Title, bold: true);
     }
 
     private void CarBrowser()
