@@ -14,6 +14,25 @@ namespace Longshot.Game.Tests.Autoplay;
 /// <summary>A player's own mission, the docs' example, played by the bot: it wins and loses like any mission but pays and unlocks nothing, and a win keeps its best distance.</summary>
 public class PlayersMissionRunTests
 {
+    [Fact]
+    public void PlayersAudience_StartsOnItsMarks_ThoughTheTrafficTableKnowsOnlyTheBuiltinMissions()
+    {
+        string text = File.ReadAllText(Path.Combine(SourceTree.Root, "docs", "examples", "the-courier.json")).Replace(
+            "\"props\":",
+            "\"audience\": { \"people\": [{ \"from\": { \"spot\": \"Route1\" }, \"to\": { \"spot\": \"Route2\" } }] },\n  \"props\":",
+            System.StringComparison.Ordinal);
+        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, seed: 1);
+        var reading = MissionReader.Read(System.Text.Encoding.UTF8.GetBytes(text), "crowd.json", MissionCatalog.Count, players: true);
+        Assert.True(reading.Sound, string.Join("\n", reading.Problems));
+        MainMenu.current_Level = MissionCatalog.ChoosePlayers(reading.Mission!);
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        game.Step(3);
+
+        var bystander = game.Runtime.Find("Bystander 0")!;
+        var mark = MissionCastBuilder.World(reading.Mission!.Area, Place.Route(1), null);
+        Assert.True(System.Numerics.Vector3.Distance(mark, bystander.Transform.Position) < 2f, $"the bystander is at {bystander.Transform.Position}, not {mark}");
+    }
+
     [Theory]
     [InlineData(AutoplayMode.Win, "success", 1, "")]
     [InlineData(AutoplayMode.WinBody, "success", 0, "")]

@@ -52,7 +52,7 @@ public sealed class MissionCastBuilder
     /// <summary>
     /// Readies a mission's child of <c>levels</c>: its content is built the first time the child is shown,
     /// so a scene that holds twenty missions pays only for the one it plays. A mission index outside the
-    /// tables gets nothing.
+    /// missions gets nothing.
     /// </summary>
     public static MissionCast? Attach(GameObject missionRoot, int mission, TriggerScriptss? rules, Transform? citySpace = null)
     {
@@ -234,6 +234,22 @@ public sealed class MissionCastBuilder
             case 3:
                 (c.audienceStarting4, c.audienceEnding4) = (starts, ends);
                 break;
+            default:
+                // The controller's table knows only the missions above: any other (a player's own) has its
+                // people and cars put on their marks here, as the table would at the start.
+                PutOn(c.audience, starts);
+                PutOn(c.audienceE, ends);
+                PutOn(c.cars, carStarts);
+                PutOn(c.carse, carEnds);
+                break;
+        }
+    }
+
+    private static void PutOn(GameObject?[] placed, GameObject?[] marks)
+    {
+        for (int i = 0; i < placed.Length && i < marks.Length; i++)
+        {
+            if (placed[i] is { } item && marks[i] is { } mark) item.Transform.Position = mark.Transform.Position;
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Text.Json.Nodes;
 using Longshot.Game.Content.Missions.Format;
 using Xunit;
@@ -16,6 +17,17 @@ public class MissionSchemaTests
         string made = MissionSchema.Text();
         if (Environment.GetEnvironmentVariable("LONGSHOT_WRITE_MISSIONS") == "1") File.WriteAllText(path, made);
         Assert.True(File.Exists(path) && File.ReadAllText(path) == made, "docs/mission.schema.json is out of step with the mission records: rerun this test with LONGSHOT_WRITE_MISSIONS=1.");
+    }
+
+    [Fact]
+    public void FormatDocs_NameEveryWordTheCheckerKnows()
+    {
+        string docs = File.ReadAllText(Path.Combine(SourceTree.Root, "docs", "mission-format.md"));
+        var words = new[] { MissionWords.Roles, MissionWords.Districts, MissionWords.Openings, MissionWords.Reactions, MissionWords.VehicleKinds, MissionWords.CueMoments, MissionWords.RewardKinds, MissionWords.CountdownStarts, MissionWords.Poses };
+        foreach (var word in words.SelectMany(w => w).Concat(MissionWords.Outfits.Where(o => !o.StartsWith("Civilian", StringComparison.Ordinal))))
+        {
+            Assert.Contains("`" + word + "`", docs, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
