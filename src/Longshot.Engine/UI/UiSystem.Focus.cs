@@ -7,14 +7,31 @@ namespace Longshot.Engine.UI;
 
 public sealed partial class UiSystem
 {
+    private const int CoveredDepth = 8;
+
+    /// <summary>How far the left stick must lean to walk one step, and how far back it must come before the next.</summary>
+    private const float StickPush = 0.5f;
+    private const float StickRest = 0.3f;
+
     private readonly List<Selectable> reachable = new(64);
+
+    /// <summary>Widgets that had the focus when something covered them, newest last: the focus goes back to them.</summary>
+    private readonly List<Selectable> covered = new(CoveredDepth);
     private Selectable? focused;
+    private StickWay stickWay;
+
+    private enum StickWay { Centre, Up, Down, Left, Right }
 
     /// <summary>The widget the keys and the pad act on: walked with the arrows, Tab or the d-pad, and moved by the mouse.</summary>
     public Selectable? Focused
     {
         get => focused is not null && IsReachable(focused) ? focused : null;
-        set => focused = value;
+        set
+        {
+            // A focus moved by the game (a panel starting on its own widget) still comes back here when that one goes.
+            if (focused is not null && value is not null && value != focused) Cover(focused);
+            focused = value;
+        }
     }
 
     /// <summary>The ring shows while keys or a pad drive; the mouse hides it until they are used again.</summary>
@@ -24,7 +41,7 @@ public sealed partial class UiSystem
     public bool NavigationSuspended { get; set; }
 
     /// <summary>
-    /// Focus walking: arrows and the d-pad move to the nearest widget that way, Tab and Shift+Tab through
+    /// Focus walking: arrows, the d-pad and the left stick move to the nearest widget that way, Tab and Shift+Tab through
     /// reading order, Enter, Space or A press the focused widget, and Left and Right set a focused slider.
     /// Only widgets a click could reach take the focus, so a panel over the screen keeps it to itself.
     /// </summary>
@@ -47,12 +64,110 @@ public sealed partial class UiSystem
             }
         }
 
-        if (!input.GamepadConnected) return;
+        if (input.GamepadConnected) ProcessPad(input);
+        else stickWay = StickWay.Centre;
+        KeepFocus();
+    }
+
+    private void ProcessPad(InputState input)
+    {
+        var way = LeftStick(input);
+        if (way != stickWay)
+        {
+            stickWay = way;
+            switch (way)
+            {
+                case StickWay.Up: Move(Focused, new Vector2(0, -1)); return;
+                case StickWay.Down: Move(Focused, new Vector2(0, 1)); return;
+                case StickWay.Left: Side(Focused, -1); return;
+                case StickWay.Right: Side(Focused, 1); return;
+            }
+        }
+
         if (input.GetGamepadButtonDown(GamepadButton.DPadUp)) Move(Focused, new Vector2(0, -1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)) Move(Focused, new Vector2(0, 1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Side(Focused, -1);
         else if (input.GetGamepadButtonDown(GamepadButton.DPadRight)) Side(Focused, 1);
         else if (input.GetGamepadButtonDown(GamepadButton.FaceDown)) Focused?.Activate();
+    }
+
+    /// <summary>
+    /// The focus never rests on nothing while something can take it. A focused widget that a panel covers is
+    /// remembered and the panel's own first widget takes the focus; when the panel goes, the focus goes back
+    /// to the widget that opened it. A focused widget that went away hands the focus to the first one left.
+    /// </summary>
+    private void KeepFocus()
+    {
+        if (focused is not null && (IsReachable(focused) || FadingIn(focused))) return;
+        if (focused is not null) Cover(focused);
+        focused = Uncovered(out bool waiting) ?? (waiting ? null : FirstFocus());
+    }
+
+    /// <summary>Shown but not yet visible: its panel's open animation has only just begun.</summary>
+    private static bool FadingIn(Selectable s) => s.IsLive && s.Interactable && s.EffectiveAlpha <= InvisibleAlpha;
+
+    /// <summary>Remembers a focused widget that lost the focus to a panel over it, or to its own screen being hidden.</summary>
+    private void Cover(Selectable s)
+    {
+        if (!s.Exists) return;
+        covered.Remove(s);
+        if (covered.Count == CoveredDepth) covered.RemoveAt(0);
+        covered.Add(s);
+    }
+
+    /// <summary>The newest covered widget that can take the focus again; destroyed ones are forgotten.</summary>
+    private Selectable? Uncovered(out bool waiting)
+    {
+        waiting = false;
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var s = covered[i];
+            if (!s.Exists)
+            {
+                covered.RemoveAt(i);
+                continue;
+            }
+
+            if (FadingIn(s))
+            {
+                // Its screen is shown again and fading in: wait a frame for it rather than settle elsewhere.
+                waiting = true;
+                return null;
+            }
+
+            if (!IsReachable(s)) continue;
+            covered.RemoveAt(i);
+            return s;
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a screen or panel starts: its first main (primary) button in reading order, else its first widget.</summary>
+    private Selectable? FirstFocus()
+    {
+        CollectReachable();
+        if (reachable.Count == 0) return null;
+        reachable.Sort(ReadingOrder);
+        foreach (var s in reachable)
+        {
+            if (s is Button { Style: ButtonStyle.Primary }) return s;
+        }
+
+        return reachable[0];
+    }
+
+    /// <summary>The way the left stick leans, as a d-pad would read it: one step each time it leans out, none while it is held.</summary>
+    private StickWay LeftStick(InputState input)
+    {
+        float x = input.GetAxis(GamepadAxis.LeftX);
+        float y = input.GetAxis(GamepadAxis.LeftY);
+        float lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (lean < StickRest) return StickWay.Centre;
+        if (lean < StickPush) return stickWay;
+        // The pad's y grows downwards, as the canvas's does.
+        if (MathF.Abs(y) >= MathF.Abs(x)) return y < 0f ? StickWay.Up : StickWay.Down;
+        return x < 0f ? StickWay.Left : StickWay.Right;
     }
 
     /// <summary>Left and Right set a focused slider, or a widget that takes them; otherwise they walk.</summary>
@@ -97,6 +212,8 @@ public sealed partial class UiSystem
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            // Far more to the side than ahead is not that way (the last tab's Right must not reach a button above it).
+            if (across > along * 2f) continue;
             float score = along + (2f * across);
             if (score >= bestScore) continue;
             bestScore = score;
