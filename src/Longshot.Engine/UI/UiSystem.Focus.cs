@@ -143,12 +143,20 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Where a screen or panel starts: its first main (primary) button in reading order, else its first widget.</summary>
+    /// <summary>
+    /// Where a screen or panel starts: a widget marked to start it, else its first main (primary) button in
+    /// reading order, else its first widget.
+    /// </summary>
     private Selectable? FirstFocus()
     {
         CollectReachable();
         if (reachable.Count == 0) return null;
         reachable.Sort(ReadingOrder);
+        foreach (var s in reachable)
+        {
+            if (s.StartsFocus) return s;
+        }
+
         foreach (var s in reachable)
         {
             if (s is Button { Style: ButtonStyle.Primary }) return s;
