@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Storage;
 using Longshot.Engine.UI;
 using Raylib_cs;
-using EngineColor = Longshot.Engine.Rendering.Color;
 
 namespace Longshot.Desktop.Interface;
 
@@ -34,18 +33,14 @@ internal sealed class SaveNotice
         float width = Padding + Mark + Padding + titleWidth + fonts.MeasureWidth(hint, TextSize, false) + Padding;
         var corner = new Vector2(Margin, UiSystem.CanvasHeight - Margin - Height);
 
-        var box = new Rectangle((corner.X * scale) + offset.X, (corner.Y * scale) + offset.Y, width * scale, Height * scale);
-        Raylib.DrawRectangleRounded(box, 1f, 8, Tint(UiPalette.Panel));
-        Raylib.DrawRectangleRoundedLinesEx(box, 1f, 8, scale, Tint(UiPalette.PanelEdge));
+        NotePlate.Draw(corner, new Vector2(width, Height), 1f, UiPalette.PanelEdge, 1f, scale, offset);
         var mark = (corner + new Vector2(Padding + (Mark / 2f), Height / 2f)) * scale;
-        Raylib.DrawCircleV(mark + offset, Mark / 2f * scale, Tint(UiPalette.Danger));
+        Raylib.DrawCircleV(mark + offset, Mark / 2f * scale, NotePlate.Tint(UiPalette.Danger));
 
         float lineTop = corner.Y + ((Height - fonts.LineHeight(TextSize)) / 2f);
         var titleAt = new Vector2(corner.X + Padding + Mark + Padding, lineTop);
         var hintAt = titleAt + new Vector2(titleWidth, 0f);
-        TextPainter.Draw(fonts, title, (titleAt * scale) + offset, TextSize * scale, true, Tint(UiPalette.Text));
-        TextPainter.Draw(fonts, hint, (hintAt * scale) + offset, TextSize * scale, false, Tint(UiPalette.MutedText));
+        TextPainter.Draw(fonts, title, (titleAt * scale) + offset, TextSize * scale, true, NotePlate.Tint(UiPalette.Text));
+        TextPainter.Draw(fonts, hint, (hintAt * scale) + offset, TextSize * scale, false, NotePlate.Tint(UiPalette.MutedText));
     }
-
-    private static Raylib_cs.Color Tint(EngineColor c) => new(c.R8, c.G8, c.B8, (byte)System.Math.Clamp((int)System.MathF.Round(c.A * 255f), 0, 255));
 }

@@ -3,7 +3,6 @@ using System.IO;
 using System.Numerics;
 using Longshot.Engine.UI;
 using Raylib_cs;
-using EngineColor = Longshot.Engine.Rendering.Color;
 
 namespace Longshot.Desktop.Interface;
 
@@ -46,11 +45,9 @@ internal sealed class ScreenshotToast
         float alpha = OpacityAt(now);
         float width = Padding + fonts.MeasureWidth(line, TextSize, true) + Padding;
         var corner = new Vector2((UiSystem.CanvasWidth - width) / 2f, UiSystem.CanvasHeight - Bottom - Height);
-        var box = new Rectangle((corner.X * scale) + offset.X, (corner.Y * scale) + offset.Y, width * scale, Height * scale);
-        Raylib.DrawRectangleRounded(box, 0.5f, 8, Tint(UiPalette.Panel, alpha));
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 8, scale, Tint(failed ? UiPalette.Danger : UiPalette.PanelEdge, alpha));
+        NotePlate.Draw(corner, new Vector2(width, Height), 0.5f, failed ? UiPalette.Danger : UiPalette.PanelEdge, alpha, scale, offset);
         var at = new Vector2(corner.X + Padding, corner.Y + ((Height - fonts.LineHeight(TextSize)) / 2f));
-        TextPainter.Draw(fonts, line, (at * scale) + offset, TextSize * scale, true, Tint(UiPalette.Text, alpha));
+        TextPainter.Draw(fonts, line, (at * scale) + offset, TextSize * scale, true, NotePlate.Tint(UiPalette.Text, alpha));
     }
 
     private void Show(string line, bool isFailure, double now)
@@ -59,6 +56,4 @@ internal sealed class ScreenshotToast
         failed = isFailure;
         shownAt = now;
     }
-
-    private static Raylib_cs.Color Tint(EngineColor c, float alpha) => new(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255));
 }
