@@ -48,6 +48,9 @@ public sealed class InputState
     /// <summary>The device last used: a key press, a mouse move, click or wheel, or a pad button or stick.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
 
+    /// <summary>Pointer motion up to this (squared, in pixels) in a frame counts as a hand off the mouse.</summary>
+    public const float PointerStillSquared = 0.25f;
+
     /// <summary>Whether the window has the keyboard; the backend reports it, a headless run keeps it true.</summary>
     public bool WindowFocused { get; private set; } = true;
 
@@ -162,7 +165,7 @@ public sealed class InputState
             if (keysQueued[k] || (keys[k] && !keysBefore[k])) LastDevice = InputDevice.Keyboard;
         }
 
-        bool mouse = MouseDelta.LengthSquared() > 0.25f || MouseWheel != 0f;
+        bool mouse = MouseDelta.LengthSquared() > PointerStillSquared || MouseWheel != 0f;
         for (int b = 0; b < buttons.Length; b++) mouse |= buttons[b] && !buttonsBefore[b];
         if (mouse) LastDevice = InputDevice.Mouse;
         if (!GamepadConnected)

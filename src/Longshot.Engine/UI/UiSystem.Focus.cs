@@ -7,14 +7,24 @@ namespace Longshot.Engine.UI;
 
 public sealed partial class UiSystem
 {
+    private const int CoveredDepth = 8;
+
     private readonly List<Selectable> reachable = new(64);
+
+    /// <summary>Widgets that had the focus when something covered them, newest last: the focus goes back to them.</summary>
+    private readonly List<Selectable> covered = new(CoveredDepth);
     private Selectable? focused;
 
     /// <summary>The widget the keys and the pad act on: walked with the arrows, Tab or the d-pad, and moved by the mouse.</summary>
     public Selectable? Focused
     {
         get => focused is not null && IsReachable(focused) ? focused : null;
-        set => focused = value;
+        set
+        {
+            // A focus moved by the game (a panel starting on its own widget) still comes back here when that one goes.
+            if (focused is not null && value is not null && value != focused) Cover(focused);
+            focused = value;
+        }
     }
 
     /// <summary>The ring shows while keys or a pad drive; the mouse hides it until they are used again.</summary>
@@ -47,12 +57,83 @@ public sealed partial class UiSystem
             }
         }
 
-        if (!input.GamepadConnected) return;
+        if (input.GamepadConnected) ProcessPad(input);
+        KeepFocus();
+    }
+
+    private void ProcessPad(InputState input)
+    {
         if (input.GetGamepadButtonDown(GamepadButton.DPadUp)) Move(Focused, new Vector2(0, -1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)) Move(Focused, new Vector2(0, 1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Side(Focused, -1);
         else if (input.GetGamepadButtonDown(GamepadButton.DPadRight)) Side(Focused, 1);
         else if (input.GetGamepadButtonDown(GamepadButton.FaceDown)) Focused?.Activate();
+    }
+
+    /// <summary>
+    /// The focus never rests on nothing while something can take it. A focused widget that a panel covers is
+    /// remembered and the panel's own first widget takes the focus; when the panel goes, the focus goes back
+    /// to the widget that opened it. A focused widget that went away hands the focus to the first one left.
+    /// </summary>
+    private void KeepFocus()
+    {
+        if (focused is not null && (IsReachable(focused) || FadingIn(focused))) return;
+        if (focused is not null) Cover(focused);
+        focused = Uncovered(out bool waiting) ?? (waiting ? null : FirstFocus());
+    }
+
+    /// <summary>Shown but not yet visible: its panel's open animation has only just begun.</summary>
+    private static bool FadingIn(Selectable s) => s.IsLive && s.Interactable && s.EffectiveAlpha <= InvisibleAlpha;
+
+    /// <summary>Remembers a focused widget that lost the focus to a panel over it, or to its own screen being hidden.</summary>
+    private void Cover(Selectable s)
+    {
+        if (!s.Exists) return;
+        covered.Remove(s);
+        if (covered.Count == CoveredDepth) covered.RemoveAt(0);
+        covered.Add(s);
+    }
+
+    /// <summary>The newest covered widget that can take the focus again; destroyed ones are forgotten.</summary>
+    private Selectable? Uncovered(out bool waiting)
+    {
+        waiting = false;
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var s = covered[i];
+            if (!s.Exists)
+            {
+                covered.RemoveAt(i);
+                continue;
+            }
+
+            if (FadingIn(s))
+            {
+                // Its screen is shown again and fading in: wait a frame for it rather than settle elsewhere.
+                waiting = true;
+                return null;
+            }
+
+            if (!IsReachable(s)) continue;
+            covered.RemoveAt(i);
+            return s;
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a screen or panel starts: its first main (primary) button in reading order, else its first widget.</summary>
+    private Selectable? FirstFocus()
+    {
+        CollectReachable();
+        if (reachable.Count == 0) return null;
+        reachable.Sort(ReadingOrder);
+        foreach (var s in reachable)
+        {
+            if (s is Button { Style: ButtonStyle.Primary }) return s;
+        }
+
+        return reachable[0];
     }
 
     /// <summary>Left and Right set a focused slider, or a widget that takes them; otherwise they walk.</summary>
@@ -97,6 +178,8 @@ public sealed partial class UiSystem
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            // Far more to the side than ahead is not that way (the last tab's Right must not reach a button above it).
+            if (across > along * 2f) continue;
             float score = along + (2f * across);
             if (score >= bestScore) continue;
             bestScore = score;

@@ -40,7 +40,8 @@ public sealed partial class UiSystem
         bool held = captured ? input.GetMouseButtonRaw(MouseButton.Left) : input.GetMouseButton(MouseButton.Left);
         if (pressed is not null && (!pressed.IsLive || !pressed.Interactable || (captured && !UnderCaptureOwner(pressed)))) pressed = null;
 
-        bool hoverMoved = target != hovered && input.MouseDelta.LengthSquared() > 0f;
+        // Only a hand on the mouse moves the focus: a pointer at rest (or trembling by a fraction of a pixel) leaves it to the keys.
+        bool hoverMoved = target != hovered && input.MouseDelta.LengthSquared() > InputState.PointerStillSquared;
         hovered = target;
         ProcessFocus(target, hoverMoved);
         if (down && target is not null)
@@ -80,7 +81,11 @@ public sealed partial class UiSystem
         if (pressed == w) pressed = null;
         if (hovered == w) hovered = null;
         if (PointerWidget == w) PointerWidget = null;
-        if (focused == w) focused = null;
+        if (focused == w)
+        {
+            Cover(focused);
+            focused = null;
+        }
     }
 
     private Widget? HitTest(Vector2 point, bool captured)

@@ -178,6 +178,7 @@ public sealed partial class UiSystem
         hovered = null;
         PointerWidget = null;
         focused = null;
+        covered.Clear();
         NavigationSuspended = false;
         UnusedWheel = 0f;
         WorldInBars = false;

@@ -45,6 +45,9 @@ public sealed partial class Menucontroller : Behaviour
 
     public GameObject? setting_panel;
 
+    /// <summary>The game's full settings panel, opened from the garage's own settings box.</summary>
+    public Settings.SettingsPanel? allSettings;
+
     /// <summary>Parent of the level buttons: child i is the button of level i + 1; its first child is its number.</summary>
     public GameObject? levels;
 
@@ -141,7 +144,8 @@ public sealed partial class Menucontroller : Behaviour
         if (color_txt is not null) color_txt.Text = coins;
 
         // One step back per press: a held key would otherwise walk through every panel in a few frames.
-        if (Frontend.BackKey.Pressed(Input)) BackStep(closesQuit: true);
+        // The full settings panel over the garage takes its own back step.
+        if (Frontend.BackKey.Pressed(Input) && !Settings.SettingsPanel.IsOpenOn(allSettings?.GameObject)) BackStep(closesQuit: true);
     }
 
     /// <summary>The menu's buttons by command name; names are exact and any other name does nothing.</summary>

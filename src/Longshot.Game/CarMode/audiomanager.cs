@@ -19,6 +19,10 @@ public sealed class audiomanager : Behaviour
     public Sprite? soundon;
     public Sprite? soundoff;
 
+    /// <summary>The word beside each switch, "On" or "Off", so the state never rests on the picture alone.</summary>
+    public Label? musicState;
+    public Label? soundState;
+
     public void musicchange() => Flip(music, musicon, musicoff, CarPrefs.MusicStatus);
 
     public void soundchange() => Flip(sound, soundon, soundoff, CarPrefs.SoundStatus);
@@ -27,6 +31,14 @@ public sealed class audiomanager : Behaviour
     {
         Show(music, musicon, musicoff, CarPrefs.MusicStatus);
         Show(sound, soundon, soundoff, CarPrefs.SoundStatus);
+        Say(musicState, music, musicoff);
+        Say(soundState, sound, soundoff);
+    }
+
+    private static void Say(Label? word, Image? image, Sprite? off)
+    {
+        if (word is null || image is null) return;
+        word.Text = ReferenceEquals(image.Sprite, off) ? "Off" : "On";
     }
 
     private void Show(Image? image, Sprite? on, Sprite? off, string key)

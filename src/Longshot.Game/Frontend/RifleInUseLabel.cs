@@ -7,7 +7,7 @@ using Longshot.Game.Weapons;
 namespace Longshot.Game.Frontend;
 
 /// <summary>
-/// Names the rifle the missions will hand the player: the highest-numbered rifle slot set ("Gun3" down to
+/// Names the rifle the player carries into missions: the highest-numbered rifle slot set ("Gun3" down to
 /// "Gun0"), the sniper rifle when none is.
 /// </summary>
 public sealed class RifleInUseLabel : Behaviour
@@ -37,6 +37,6 @@ public sealed class RifleInUseLabel : Behaviour
         var rifle = InUse(Prefs);
         if (rifle == shown || Target is null) return;
         shown = rifle;
-        Target.Text = "Missions hand you the " + rifle.Noun + ".";
+        Target.Text = "Your rifle in missions: the " + rifle.Noun + ".";
     }
 }

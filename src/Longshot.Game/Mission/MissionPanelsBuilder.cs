@@ -53,7 +53,7 @@ public static class MissionPanelsBuilder
         ui.Label(card, "Briefing Place", new Rect(24, 94, 512, 22), mission.Place, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         ui.Fill(card, "Briefing Divider", new Rect(24, 126, 512, 2), Divider);
         var text = ui.Label(card, "Briefing Text", new Rect(24, 140, 512, 156), string.Empty, TypeSize.Body, TextAlign.TopLeft);
-        ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "TARGET", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
+        ui.Label(card, "Target Caption", new Rect(24, 304, 512, 20), "OBJECTIVE", TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText, bold: true);
         ui.Label(card, "Briefing Target", new Rect(24, 326, 512, 28), mission.Target, TypeSize.Body, TextAlign.MiddleLeft);
         var hint = ui.Label(card, "Controls Hint", new Rect(24, 358, 512, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         hint.Wrap = true;
@@ -128,8 +128,12 @@ public static class MissionPanelsBuilder
         var card = ui.Panel(dimmer, "Fail Card", new Rect(400, 150, 480, 380)).GameObject;
         Heading(ui, card, "Fail Heading", 480, "MISSION FAILED", UiPalette.Fail);
         ui.Label(card, "Fail Mission", new Rect(0, 80, 480, 28), mission.Title, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
-        w.FailureCause = ui.Label(card, "FailureCause", new Rect(40, 128, 400, 44), string.Empty, TypeSize.Button, TextAlign.MiddleCenter, bold: true);
-        var killed = ui.Label(card, "Killedtext", new Rect(40, 180, 400, 64), mission.FailMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
+        var reason = ui.Label(card, "Fail Reason", new Rect(40, 124, 400, 40), FailReason.Lost, TypeSize.Button, TextAlign.MiddleCenter, bold: true);
+        w.FailureCause = ui.Label(card, "FailureCause", new Rect(40, 166, 400, 32), string.Empty, TypeSize.Body, TextAlign.MiddleCenter);
+        var heading = card.AddComponent<FailReason>();
+        heading.heading = reason;
+        heading.cause = w.FailureCause;
+        var killed = ui.Label(card, "Killedtext", new Rect(40, 202, 400, 64), mission.FailMessage, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.MutedText);
         w.Killedtext = killed.GameObject;
         w.FailRestart = ui.Button(card, "FailRestartButton", new Rect(40, 280, 196, 56), "Restart");
         w.FailHome = ui.Button(card, "FailHomeButton", new Rect(244, 280, 196, 56), "Home", style: ButtonStyle.Secondary);

@@ -93,7 +93,7 @@ public sealed partial class MainMenueScene
             w.IconButton(panel, "UpgradeNextRifle", new Rect(720, 100, 56, 56), MenuArt.ArrowRight, gun.next);
 
             gun.attribute = RifleStats(panel, "Upgrade Standard Stats", RifleSheet.Of(RifleKind.Sniper), "Bolt action: one round for each press of the trigger.");
-            gun.attribute1 = RifleStats(panel, "Upgrade Second Stats", RifleSheet.Of(RifleKind.Ak47), "Semi-automatic: hold the trigger to keep firing.");
+            gun.attribute1 = RifleStats(panel, "Upgrade Second Stats", RifleSheet.Of(RifleKind.Ak47), "Automatic: hold the trigger to keep firing.");
             gun.attribute1.SetActive(false);
 
             const float right = 808f, width = FrameWidth - 808f - 24f;
@@ -108,7 +108,7 @@ public sealed partial class MainMenueScene
             inUse.Color = UiPalette.MutedText;
             panel.AddComponent<RifleInUseLabel>().Target = inUse;
 
-            w.Ui.Button(panel, "UpgradeButton", new Rect(right, 272, width, 56), "UPGRADE", gun.upgrade);
+            gun.upgradeButton = w.Ui.Button(panel, "UpgradeButton", new Rect(right, 272, width, 56), "UPGRADE", gun.upgrade);
             w.Ui.Button(panel, "UpgradePackagesButton", new Rect(right, 344, width, 56), "PACKAGES", gun.pakagebutton, ButtonStyle.Secondary);
             w.Ui.Button(panel, "UpgradeMissionsButton", new Rect(right, 416, width, 56), "MISSION SELECT", gun.MissionButton, ButtonStyle.Secondary);
             w.Ui.Button(panel, "UpgradeBackButton", new Rect(right, 496, width, 56), "BACK", gun.GunPannelBackButton, ButtonStyle.Secondary);

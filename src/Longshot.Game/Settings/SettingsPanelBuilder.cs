@@ -14,9 +14,12 @@ namespace Longshot.Game.Settings;
 public sealed class SettingsPanelBuilder
 {
     public const float CardWidth = 960f;
-    public const float CardHeight = 640f;
+    public const float CardHeight = 608f;
 
-    private const float RowTop = 176f;
+    /// <summary>The card's top: below the coin and diamond pills of the menus, which stay in view above it.</summary>
+    public const float CardTop = 96f;
+
+    private const float RowTop = 168f;
     private const float RowPitch = 64f;
     private const float ControlX = 416f;
     private const float ControlWidth = 512f;
@@ -70,21 +73,24 @@ public sealed class SettingsPanelBuilder
         var root = dimmer.GameObject;
         panel = root.AddComponent<SettingsPanel>();
         panel.back = hooks.Back;
-        var cardPanel = ui.Panel(root, "Settings Card", new Rect((UiSystem.CanvasWidth - CardWidth) / 2f, (UiSystem.CanvasHeight - CardHeight) / 2f, CardWidth, CardHeight));
+        var cardPanel = ui.Panel(root, "Settings Card", new Rect((UiSystem.CanvasWidth - CardWidth) / 2f, CardTop, CardWidth, CardHeight));
         // Nearly opaque: over a pause panel, the buttons beneath would otherwise show through the rows.
         cardPanel.FillColor = cardPanel.FillColor.WithAlpha(0.97f);
         var card = cardPanel.GameObject;
-        ui.Label(card, "Settings Heading", new Rect(32, 24, 400, 56), "Settings", TypeSize.Heading, bold: true);
-        ui.Button(card, "SettingsBackButton", new Rect(CardWidth - 32 - 144, 24, 144, 56), "BACK", panel.GoBack, ButtonStyle.Secondary);
+        ui.Label(card, "Settings Heading", new Rect(32, 20, 400, 56), "Settings", TypeSize.Heading, bold: true);
+        ui.Button(card, "SettingsBackButton", new Rect(CardWidth - 32 - 144, 20, 144, 56), "BACK", panel.GoBack, ButtonStyle.Secondary);
+        // The tabs share the content's width, edge to edge.
+        const float tabGap = 16f;
+        float tabWidth = (CardWidth - 64f - (tabGap * (PageNames.Length - 1))) / PageNames.Length;
         for (int i = 0; i < PageNames.Length; i++)
         {
             int index = i;
-            var tab = ui.Button(card, "SettingsTab " + PageNames[i], new Rect(32 + (i * 176f), 96, 160, 56), PageNames[i].ToUpperInvariant(), () => panel.ShowPage(index), ButtonStyle.Secondary, TypeSize.Body);
+            var tab = ui.Button(card, "SettingsTab " + PageNames[i], new Rect(32 + (i * (tabWidth + tabGap)), 88, tabWidth, 56), PageNames[i].ToUpperInvariant(), () => panel.ShowPage(index), ButtonStyle.Secondary, TypeSize.Body);
             panel.tabs.Add(tab);
         }
 
-        ui.Fill(card, "Settings Divider", new Rect(32, 164, CardWidth - 64, 2), Color.White.WithAlpha(0.08f));
-        panel.status = ui.Label(card, "Settings Status", new Rect(32, 576, 640, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        ui.Fill(card, "Settings Divider", new Rect(32, 154, CardWidth - 64, 2), Color.White.WithAlpha(0.08f));
+        panel.status = ui.Label(card, "Settings Status", new Rect(32, 552, 640, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         SoundPage(NewPage(card, 0));
         ControlsPage(NewPage(card, 1));
         KeysPage(NewPage(card, 2));
@@ -128,7 +134,7 @@ public sealed class SettingsPanelBuilder
             panel.Add(new KeyRow(button, action, settings.Keys, panel.Listen));
         }
 
-        ui.Button(p, "ResetKeysButton", new Rect(CardWidth - 32 - 224, 568, 224, 56), "RESET KEYS", () =>
+        ui.Button(p, "ResetKeysButton", new Rect(CardWidth - 32 - 224, 544, 224, 56), "RESET KEYS", () =>
         {
             settings.ResetKeys();
             panel.status!.Text = "Every key is back to its default.";
@@ -150,7 +156,7 @@ public sealed class SettingsPanelBuilder
     private void GamePage(GameObject p)
     {
         Choice(p, "reticleColour", "Reticle colour", ["Black", "White", "Amber", "Cyan", "Magenta"], () => (int)settings.ReticleColour, i => settings.ReticleColour = (ReticleColour)i);
-        Choice(p, "textSize", "Text size", ["Smaller", "Standard", "Larger"], () => settings.TextStep + 1, i => settings.TextStep = i - 1);
+        Segments(p, "textSize", "Text size", ["Smaller", "Standard", "Larger"], () => settings.TextStep + 1, i => settings.TextStep = i - 1);
         OnOff(p, "bulletCamera", "Bullet camera", () => settings.BulletCamera, v => settings.BulletCamera = v);
         OnOff(p, "pauseOnFocusLoss", "Pause when the window loses focus", () => settings.PauseOnFocusLoss, v => settings.PauseOnFocusLoss = v);
         BloodIcon = Switch(p, "BloodSwitch", "Blood", MainMenu.BloodKey, MenuArt.BloodOn, MenuArt.BloodOff, hooks.FlipBlood);
@@ -158,9 +164,9 @@ public sealed class SettingsPanelBuilder
         float y = RowTop + (row * RowPitch);
         ui.Label(p, "Links Title", new Rect(32, y, 360, 56), "Opens in your browser", TypeSize.Body, TextAlign.MiddleLeft, UiPalette.MutedText);
         float bw = (ControlWidth - 32) / 3f;
-        ui.Button(p, "RateUsButton", new Rect(ControlX, y, bw, 56), "RATE US", hooks.RateUs, ButtonStyle.Secondary, TypeSize.Body);
-        ui.Button(p, "MoreGamesButton", new Rect(ControlX + bw + 16, y, bw, 56), "MORE GAMES", hooks.MoreGames, ButtonStyle.Secondary, TypeSize.Body);
-        ui.Button(p, "PrivacyButton", new Rect(ControlX + (2 * (bw + 16)), y, bw, 56), "PRIVACY", hooks.Privacy, ButtonStyle.Secondary, TypeSize.Body);
+        OneLine(ui.Button(p, "RateUsButton", new Rect(ControlX, y, bw, 56), "RATE US", hooks.RateUs, ButtonStyle.Secondary, TypeSize.Body).Label);
+        OneLine(ui.Button(p, "MoreGamesButton", new Rect(ControlX + bw + 16, y, bw, 56), "MORE GAMES", hooks.MoreGames, ButtonStyle.Secondary, TypeSize.Body).Label);
+        OneLine(ui.Button(p, "PrivacyButton", new Rect(ControlX + (2 * (bw + 16)), y, bw, 56), "PRIVACY", hooks.Privacy, ButtonStyle.Secondary, TypeSize.Body).Label);
     }
 
     private static string CapName(int fps) => fps == 0 ? "Off" : fps.ToString(CultureInfo.InvariantCulture) + " fps";
@@ -230,6 +236,28 @@ public sealed class SettingsPanelBuilder
         TakeSideKeys(button, choice);
     }
 
+    /// <summary>An ordered choice shown whole: one button per value, the chosen one lit.</summary>
+    private void Segments(GameObject p, string key, string title, IReadOnlyList<string> names, Func<int> read, Action<int> write)
+    {
+        float y = Title(p, key, title);
+        const float gap = 8f;
+        float width = (ControlWidth - (gap * (names.Count - 1))) / names.Count;
+        var buttons = new Button[names.Count];
+        for (int i = 0; i < names.Count; i++)
+        {
+            buttons[i] = ui.Button(p, "Setting " + key + " " + names[i], new Rect(ControlX + (i * (width + gap)), y, width, 56), names[i], null, ButtonStyle.Secondary, TypeSize.Body);
+            OneLine(buttons[i].Label);
+        }
+
+        panel.Add(new SegmentRow(buttons, read, write));
+    }
+
+    /// <summary>Text that shrinks a step rather than break onto a second line (a larger text size).</summary>
+    private static void OneLine(Label? label)
+    {
+        if (label is not null) label.Wrap = false;
+    }
+
     private GameObject Switch(GameObject p, string name, string title, string prefKey, Sprite on, Sprite off, Action? flip)
     {
         var button = RowButton(p, name, title);
@@ -262,7 +290,7 @@ public sealed class SettingsPanelBuilder
     {
         float y = RowTop + (row * RowPitch);
         row++;
-        ui.Label(p, key + " Title", new Rect(32, y, 368, 56), title, TypeSize.Body, TextAlign.MiddleLeft, bold: true);
+        OneLine(ui.Label(p, key + " Title", new Rect(32, y, 368, 56), title, TypeSize.Body, TextAlign.MiddleLeft, bold: true));
         return y;
     }
 }

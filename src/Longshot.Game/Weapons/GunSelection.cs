@@ -55,6 +55,9 @@ public sealed class GunSelection : Behaviour
     public GameObject? coomingsoon;
     public GameObject? price;
 
+    /// <summary>The upgrade button: the page's main button unless the rifle's own buy button is showing.</summary>
+    public Button? upgradeButton;
+
     /// <summary>The single-upgrade shop on the upgrade pages, whose notices Escape closes first.</summary>
     public PakagesControll? pakages;
 
@@ -75,7 +78,15 @@ public sealed class GunSelection : Behaviour
             Panels.Show(equiped);
         }
 
+        KeepOneMainButton();
         ShowBalances();
+    }
+
+    private void KeepOneMainButton()
+    {
+        if (upgradeButton is null) return;
+        var style = price is { ActiveSelf: true } ? ButtonStyle.Secondary : ButtonStyle.Primary;
+        if (upgradeButton.Style != style) upgradeButton.Style = style;
     }
 
     /// <summary>Shows the standard rifle.</summary>

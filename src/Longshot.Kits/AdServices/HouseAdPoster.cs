@@ -21,6 +21,9 @@ internal static class HouseAdPoster
     private static readonly Color Shade = Color.FromHex("#05080C");
 
     private static readonly Color Lens = Color.FromHex("#F2E6C8");
+    private const float ScopeX = 0.62f;
+    private const float ScopeY = 0.58f;
+    private const float ScopeRadius = 0.25f;
 
     public static Sprite DrawStunt() => Sprite.Generate("House advert", Width, Height, Pixel);
 
@@ -34,12 +37,13 @@ internal static class HouseAdPoster
         var color = y < Horizon ? Color.Lerp(Top, Glow, MathF.Pow(y / Horizon, 1.6f)) : Ground;
         if (IsSkyline(x, y)) color = Silhouette;
 
-        // The scope: a ring around a clear circle with a fine cross, all else dark.
-        float r = Distance(x * aspect, y, 0.62f * aspect, 0.5f);
-        const float Radius = 0.36f;
-        if (r > Radius + 0.02f) return Color.Lerp(color, Shade, 0.7f);
-        if (r > Radius) return Lens;
-        bool cross = (MathF.Abs((x - 0.62f) * aspect) < 0.004f || MathF.Abs(y - 0.5f) < 0.004f) && r > 0.03f;
+        // The scope: a ring around a clear circle with a fine cross, all else dark. It sits in the band
+        // between the full-screen advert's title lines (the top 30%) and its call line and button (the
+        // bottom 13%), so no word is drawn over the ring or the cross.
+        float r = Distance(x * aspect, y, ScopeX * aspect, ScopeY);
+        if (r > ScopeRadius + 0.02f) return Color.Lerp(color, Shade, 0.7f);
+        if (r > ScopeRadius) return Lens;
+        bool cross = (MathF.Abs((x - ScopeX) * aspect) < 0.004f || MathF.Abs(y - ScopeY) < 0.004f) && r > 0.03f;
         return cross ? Lens : color;
     }
 

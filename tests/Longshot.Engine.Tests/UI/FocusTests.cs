@@ -149,6 +149,105 @@ public class FocusTests
         Assert.Null(ui.Ui.Focused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APanelStartsOnItsMainButton_AndGivesTheFocusBackToItsOpenerWhenItCloses(bool openerScreenHides)
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var screen = ui.Ui.CreatePanel("screen", new Rect(0, 0, 1280, 720));
+        ui.CountedButton("first", new Rect(100, 100, 200, 60), count, screen.Transform);
+        var opener = ui.CountedButton("opener", new Rect(100, 300, 200, 60), count, screen.Transform);
+        var panel = ui.Ui.CreatePanel("panel", new Rect(50, 50, 1180, 620));
+        var close = ui.CountedButton("close", new Rect(900, 80, 150, 60), count, panel.Transform);
+        close.Style = ButtonStyle.Secondary;
+        ui.CountedButton("buy", new Rect(260, 500, 200, 60), count, panel.Transform);
+        panel.GameObject.SetActive(false);
+        opener.OnClick.AddListener(() =>
+        {
+            panel.GameObject.SetActive(true);
+            if (openerScreenHides) screen.GameObject.SetActive(false);
+        });
+        close.OnClick.AddListener(() =>
+        {
+            panel.GameObject.SetActive(false);
+            screen.GameObject.SetActive(true);
+        });
+        ui.Runtime.Step(15);
+        ui.Ui.Focused = opener;
+
+        Tap(ui, Key.Enter);
+        ui.Runtime.Step(15);
+        Assert.Equal("buy", ui.Ui.Focused?.Name);
+        Assert.True(ui.Ui.FocusVisible);
+
+        Tap(ui, Key.Tab);
+        Assert.Equal("close", ui.Ui.Focused?.Name);
+        Tap(ui, Key.Enter);
+        ui.Runtime.Step(15);
+        Assert.Same(opener, ui.Ui.Focused);
+        Tap(ui, Key.Down);
+        Assert.Same(opener, ui.Ui.Focused);
+        Tap(ui, Key.Up);
+        Assert.Equal("first", ui.Ui.Focused?.Name);
+    }
+
+    [Fact]
+    public void AnArrow_IgnoresWidgetsFarMoreToTheSideThanAhead()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var lastTab = ui.CountedButton("last tab", new Rect(900, 200, 160, 56), count);
+        ui.CountedButton("back above", new Rect(920, 100, 144, 56), count);
+        ui.Ui.Focused = lastTab;
+
+        Tap(ui, Key.Right);
+        Assert.Same(lastTab, ui.Ui.Focused);
+    }
+
+    [Fact]
+    public void AScreenWithNothingFocused_StartsOnItsFirstMainButton_AndAFocusThatWentAwayMovesOn()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var back = ui.CountedButton("back", new Rect(32, 32, 150, 60), count);
+        back.Style = ButtonStyle.Secondary;
+        var play = ui.CountedButton("play", new Rect(100, 300, 200, 60), count);
+        ui.Runtime.Step(1);
+        Assert.Same(play, ui.Ui.Focused);
+
+        play.GameObject.SetActive(false);
+        ui.Runtime.Step(1);
+        Assert.Same(back, ui.Ui.Focused);
+    }
+
+    [Fact]
+    public void APointerResting_OrTremblingByLessThanAPixel_LeavesTheFocusToTheKeys()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var play = ui.CountedButton("play", new Rect(100, 100, 200, 60), count);
+        var rifles = ui.CountedButton("rifles", new Rect(100, 200, 200, 60), count);
+        ui.MoveTo(150, 130);
+        Assert.Same(play, ui.Ui.Focused);
+
+        Tap(ui, Key.Down);
+        Assert.Same(rifles, ui.Ui.Focused);
+        var at = ui.Runtime.Input.MousePosition;
+        for (int i = 0; i < 6; i++)
+        {
+            ui.Runtime.Input.SetMousePosition(at + new System.Numerics.Vector2(i % 2 * 0.4f, 0f));
+            ui.Runtime.Step(1);
+        }
+
+        Assert.Same(rifles, ui.Ui.Focused);
+        Assert.True(ui.Ui.FocusVisible);
+        ui.MoveTo(150, 250);
+        ui.MoveTo(150, 130);
+        Assert.Same(play, ui.Ui.Focused);
+    }
+
     private static void Tap(UiHarness ui, Key key)
     {
         ui.Runtime.Input.QueueKeyPress(key);

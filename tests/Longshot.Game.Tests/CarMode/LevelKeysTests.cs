@@ -29,4 +29,27 @@ public class LevelKeysTests
         game.Step(2);
         Assert.False(gc.Pause_panel.ActiveSelf);
     }
+
+    [Fact]
+    public void SettingsFromThePause_TakeThePauseCardsPlace_AndEscapeBringsItBackWithItsButtonFocused()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel, online: false);
+        game.Step(5);
+        var gc = game.FindObjectOfType<GameController>()!;
+        game.TapKey(Key.Escape);
+        game.Step(15);
+        var card = game.Find("Pause Panel Box")!;
+        Assert.True(card.ActiveInHierarchy);
+
+        game.Runtime.Ui.Focused = game.Runtime.Ui.Find<Engine.UI.Button>("PauseSettingsButton");
+        game.TapKey(Key.Enter);
+        game.Step(15);
+        Assert.False(card.ActiveInHierarchy, "the pause card shows through the settings");
+        Assert.True(gc.Pause_panel!.ActiveSelf, "the level is still paused");
+
+        game.TapKey(Key.Escape);
+        game.Step(15);
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal("PauseSettingsButton", game.Runtime.Ui.Focused?.Name);
+    }
 }

@@ -41,6 +41,8 @@ public class RuleScriptTests
         Assert.True(FullGameControllerScript.Death);
         Assert.Equal(TriggerScriptss.TimeOutText, r.Cause.Text);
         Assert.Equal(blood, r.Shown(r.Rules.bloodeffect));
+        r.Step(1);
+        Assert.False(r.Shown(r.Rules.count));
     }
 
     [Theory]
@@ -94,6 +96,7 @@ public class RuleScriptTests
         r.Step(60);
         Assert.False(FullGameControllerScript.Death);
         Assert.Equal(string.Empty, r.Cause.Text);
+        Assert.False(r.Shown(r.Rules.count));
     }
 
     [Fact]

@@ -43,7 +43,6 @@ public class SettingsPanelTests
     [InlineData("Setting pauseOnFocusLoss", "Off")]
     [InlineData("Setting displayMode", "Full screen")]
     [InlineData("Setting reticleColour", "White")]
-    [InlineData("Setting textSize", "Larger")]
     [InlineData("Setting menuFrameCap", "90 fps")]
     [InlineData("Setting playFrameCap", "30 fps")]
     public void AChoice_ReadsItsValueInWords_AndMovesOnWhenPressed(string row, string after)
@@ -58,6 +57,48 @@ public class SettingsPanelTests
 
         t.Click(row);
         Assert.Equal(after, t.Runtime.Ui.Find<Button>(row)!.Text);
+    }
+
+    [Fact]
+    public void TheTextSize_IsAnOrderedRow_ThePressedValueLit_AndTheSideKeysStopAtItsEnds()
+    {
+        using var t = TestGame.MenuWithBalances(0, 0);
+        t.Click("SettingsButton");
+        t.Click("SettingsTab Game");
+        string[] names = ["Smaller", "Standard", "Larger"];
+        var buttons = System.Array.ConvertAll(names, n => t.Runtime.Ui.Find<Button>("Setting textSize " + n)!);
+        Assert.True(buttons[0].CanvasRect.X < buttons[1].CanvasRect.X && buttons[1].CanvasRect.X < buttons[2].CanvasRect.X);
+        Assert.Equal(ButtonStyle.Primary, buttons[1].Style);
+
+        t.Click("Setting textSize Smaller");
+        Assert.Equal(-1, PlayerSettings.For(t.Runtime).TextStep);
+        Assert.Equal([ButtonStyle.Primary, ButtonStyle.Secondary, ButtonStyle.Secondary], System.Array.ConvertAll(buttons, b => b.Style));
+        var row = t.Get<SettingsPanel>().Rows.Single(r => r is SegmentRow);
+        row.Step(-1);
+        Assert.Equal(-1, PlayerSettings.For(t.Runtime).TextStep);
+        row.Step(1);
+        row.Step(1);
+        row.Step(1);
+        Assert.Equal(1, PlayerSettings.For(t.Runtime).TextStep);
+    }
+
+    [Fact]
+    public void TheCard_LeavesTheMenusPillsInView_AndItsTabsFillTheContentWidth()
+    {
+        using var t = TestGame.MenuWithBalances(0, 0);
+        t.Click("SettingsButton");
+        t.Step(15);
+        var card = t.Runtime.Ui.Find<Panel>("Settings Card")!.CanvasRect;
+        foreach (var pill in new[] { "Menu Coins", "Menu Diamonds" })
+        {
+            var r = t.Runtime.Ui.Find<Widget>(pill)!.CanvasRect;
+            Assert.True(r.Y + r.Height <= card.Y, pill + " is under the card");
+        }
+
+        var last = t.Runtime.Ui.Find<Button>("SettingsTab Game")!.CanvasRect;
+        var back = t.Runtime.Ui.Find<Button>("SettingsBackButton")!.CanvasRect;
+        Assert.Equal(back.X + back.Width, last.X + last.Width, 1);
+        Assert.True(card.Y + card.Height <= 720f);
     }
 
     [Fact]

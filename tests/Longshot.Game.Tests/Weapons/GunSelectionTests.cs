@@ -1,4 +1,6 @@
+using System.Linq;
 using Longshot.Engine.Input;
+using Longshot.Engine.UI;
 using Longshot.Game.Scenes;
 using Longshot.Game.Tests.Frontend;
 using Longshot.Game.Weapons;
@@ -36,6 +38,24 @@ public class GunSelectionTests
         t.Step();
         Assert.False(gun.price.ActiveSelf);
         Assert.True(TestGame.Shown(gun.equiped));
+    }
+
+    /// <summary>Each page of the rifle screen has one main (amber) button: the rifle's buy button while it is for sale, else UPGRADE.</summary>
+    [Theory]
+    [InlineData(false, false, "UpgradeButton")]
+    [InlineData(true, false, "BuyGun2Button")]
+    [InlineData(true, true, "UpgradeButton")]
+    public void RiflePage_ShowsOneMainButton(bool secondPage, bool owned, string main)
+    {
+        using var t = UpgradeScreen(5000, 0, ("Gun2", owned ? 1 : 0));
+        if (secondPage) t.Click("UpgradeNextRifle");
+        t.Step(30);
+        var primaries = t.Runtime.Ui.DrawList
+            .OfType<Button>()
+            .Where(b => b.IsLive && b.Style == ButtonStyle.Primary && b.EffectiveAlpha > 0.5f)
+            .Select(b => b.GameObject.Name)
+            .ToArray();
+        Assert.Equal([main], primaries);
     }
 
     [Theory]

@@ -109,7 +109,7 @@ public class StoreTests
         Assert.Equal(1, t.Prefs.GetInt("Gun0"));
         Assert.Equal(0, t.Prefs.GetInt("shotgun"));
         t.Step();
-        Assert.Equal("Missions hand you the shotgun.", t.Object("Store Rifle In Use").GetComponent<Label>()!.Text);
+        Assert.Equal("Your rifle in missions: the shotgun.", t.Object("Store Rifle In Use").GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using System;
+using Longshot.Engine.Core;
 using Longshot.Engine.Input;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
 using Longshot.Kits.AdServices;
 using Longshot.Kits.AdServices.Primary;
 using Xunit;
@@ -91,6 +95,49 @@ public class FullScreenAdvertTests
         var drawn = w.Runtime.Ui.DrawList;
         Assert.Equal("Video Ad Screen", drawn[drawn.Count - 1].Transform.Root.GameObject.Name);
         Assert.True(w.Runtime.Input.Captured);
+    }
+
+    /// <summary>
+    /// The card's words are light type drawn over the poster: every box of words must stand on dark poster,
+    /// never on the scope's ring or cross, the sun or the lit sky.
+    /// </summary>
+    [Theory]
+    [InlineData("missions")]
+    [InlineData("stunt")]
+    public void Card_DrawsEveryLineOfWords_OnADarkPartOfItsPoster(string which)
+    {
+        using var w = new AdWorld();
+        var advert = which == "missions" ? HouseAdvert.Missions : HouseAdvert.StuntDrive;
+        HouseAdvert.ChooseWith(w.Runtime, () => advert);
+        ShownCard(w);
+        var poster = w.Runtime.Ui.Find<Image>("Poster")!;
+        Assert.Same(advert.Poster, poster.Sprite);
+        foreach (var name in new[] { "Title", "Tagline", "Call", "Ad Play" })
+        {
+            var box = w.Runtime.Ui.Find<Widget>(name)!.CanvasRect;
+            float brightest = BrightestUnder(advert.Poster, poster.CanvasRect, box);
+            Assert.True(brightest < 0.5f, $"{which}: the poster under \"{name}\" reaches brightness {brightest:0.00}");
+        }
+    }
+
+    private static float BrightestUnder(Sprite sprite, Rect drawnAt, Rect box)
+    {
+        float brightest = 0f;
+        int x0 = Math.Max(0, (int)((box.X - drawnAt.X) / drawnAt.Width * sprite.Width));
+        int x1 = Math.Min(sprite.Width, (int)MathF.Ceiling((box.Right - drawnAt.X) / drawnAt.Width * sprite.Width));
+        int y0 = Math.Max(0, (int)((box.Y - drawnAt.Y) / drawnAt.Height * sprite.Height));
+        int y1 = Math.Min(sprite.Height, (int)MathF.Ceiling((box.Bottom - drawnAt.Y) / drawnAt.Height * sprite.Height));
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = ((y * sprite.Width) + x) * 4;
+                float luma = ((0.2126f * sprite.Pixels[i]) + (0.7152f * sprite.Pixels[i + 1]) + (0.0722f * sprite.Pixels[i + 2])) / 255f;
+                brightest = MathF.Max(brightest, luma);
+            }
+        }
+
+        return brightest;
     }
 
     private static InterstitialAd ShownCard(AdWorld w)

@@ -68,7 +68,7 @@ public sealed class GarageScreens
 
         w.Ui.Button(box, "SniperButton", new Rect(24, y, 352, 56), "SNIPER MISSIONS", menu.main_menu, ButtonStyle.Secondary);
         menu.Total_coins = w.CoinPill(box, "Menu Coins", 1280 - CarUi.Margin - 168 - CarUi.Margin, CarUi.Margin - 112);
-        w.Ui.Label(box, "Menu Brand", new Rect(0, CarUi.Margin - 112, 600, 64), "LONGSHOT  STUNTS", TypeSize.Title, bold: true);
+        w.Ui.Label(box, "Menu Brand", new Rect(0, CarUi.Margin - 112, 600, 64), "LONGSHOT STUNTS", TypeSize.Title, bold: true);
     }
 
     private void CarBrowser()
@@ -232,9 +232,11 @@ public sealed class GarageScreens
         audio.soundon = MenuArt.SoundOn;
         audio.soundoff = MenuArt.SoundOff;
         var (_, music) = w.IconButton(box, "MusicSwitch", new Rect(24, 96, 72, 72), MenuArt.MusicOn, audio.musicchange);
-        w.Ui.Label(box, "Music Caption", new Rect(112, 96, 264, 72), "Music", TypeSize.Button, bold: true);
+        w.Ui.Label(box, "Music Caption", new Rect(112, 96, 184, 72), "Music", TypeSize.Button, bold: true);
+        audio.musicState = w.Ui.Label(box, "Music State", new Rect(296, 96, 80, 72), "On", TypeSize.Button, TextAlign.MiddleRight, UiPalette.Primary, bold: true);
         var (_, sound) = w.IconButton(box, "SoundSwitch", new Rect(24, 184, 72, 72), MenuArt.SoundOn, audio.soundchange);
-        w.Ui.Label(box, "Sound Caption", new Rect(112, 184, 264, 72), "Sound effects", TypeSize.Button, bold: true);
+        w.Ui.Label(box, "Sound Caption", new Rect(112, 184, 184, 72), "Sound effects", TypeSize.Button, bold: true);
+        audio.soundState = w.Ui.Label(box, "Sound State", new Rect(296, 184, 80, 72), "On", TypeSize.Button, TextAlign.MiddleRight, UiPalette.Primary, bold: true);
         audio.music = music;
         audio.sound = sound;
 
@@ -243,8 +245,18 @@ public sealed class GarageScreens
         planes.planes = sheet;
         w.Ui.Button(box, "ControlsButton", new Rect(24, 288, 352, 56), "CONTROLS", planes.openPlanes, ButtonStyle.Secondary);
         w.Ui.Button(sheet.Transform.GetChild(0).GameObject, "ControlsCloseButton", new Rect(592 - 32 - 144, 376 - 32 - 56, 144, 56), "CLOSE", planes.close);
+        w.Ui.Button(box, "AllSettingsButton", new Rect(24, 360, 352, 56), "ALL SETTINGS", SharedSettings().Open, ButtonStyle.Secondary);
         w.Ui.Button(box, "SettingsBackButton", new Rect(24, 496, 352, 56), "BACK", () => menu.Button_string("Back"), ButtonStyle.Secondary);
         box.SetActive(false);
+    }
+
+    /// <summary>The game's one settings panel (the main menu's and the pauses'), over the garage.</summary>
+    private Game.Settings.SettingsPanel SharedSettings()
+    {
+        var over = w.Ui.Canvas("Garage Settings", UiLayer.Panels);
+        Game.Settings.SettingsPanelBuilder.Build(w.Ui.Runtime, over, new Game.Settings.SettingsPanelHooks(), out var panel);
+        menu.allSettings = panel;
+        return panel;
     }
 
     private GameObject Controls()

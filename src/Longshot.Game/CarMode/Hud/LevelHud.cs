@@ -37,8 +37,21 @@ public static class LevelHud
     private static SettingsPanel SettingsOnPause(Runtime runtime, CarUi w, Dialog pause)
     {
         var canvas = w.Ui.Canvas("Car Settings", UiLayer.Panels);
-        SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks(), out var panel);
-        w.Ui.Button(pause.Box, "PauseSettingsButton", new Rect(CarUi.DialogWidth - 32 - 176, 24, 176, 56), "SETTINGS", panel.Open, ButtonStyle.Secondary, TypeSize.Body);
+        SettingsPanel panel = null!;
+        // The pause card steps aside while the settings show (the level stays paused), as the mission's does.
+        SettingsPanelBuilder.Build(runtime, canvas, new SettingsPanelHooks
+        {
+            Back = () =>
+            {
+                panel.Close();
+                pause.Box.SetActive(true);
+            },
+        }, out panel);
+        w.Ui.Button(pause.Box, "PauseSettingsButton", new Rect(CarUi.DialogWidth - 32 - 176, 24, 176, 56), "SETTINGS", () =>
+        {
+            pause.Box.SetActive(false);
+            panel.Open();
+        }, ButtonStyle.Secondary, TypeSize.Body);
         return panel;
     }
 

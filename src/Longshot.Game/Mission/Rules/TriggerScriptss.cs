@@ -53,9 +53,18 @@ public sealed class TriggerScriptss : Behaviour
     /// <summary>Whether running out of time shows the blood overlay in this mission.</summary>
     public static bool TimeOutBleeds(int mission) => Clock(mission)?.Bleeds ?? false;
 
-    /// <summary>The countdown step: shows the display, counts scaled time down, and fails the mission at 0.</summary>
+    /// <summary>
+    /// The countdown step: shows the display, counts scaled time down, and fails the mission at 0. Once the
+    /// mission is won or lost the display goes: an emptied clock has nothing left to say.
+    /// </summary>
     public void countdownn()
     {
+        if (!FullGameControllerScript.MissionOpen)
+        {
+            SceneObjects.Hide(count);
+            return;
+        }
+
         SceneObjects.Show(count);
         if (countdowntimer > 0f)
         {
