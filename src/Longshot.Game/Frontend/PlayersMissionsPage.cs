@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Linq;
 using System.Text;
 using Longshot.Engine.Core;
+using Longshot.Engine.Input;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Content.Missions;
@@ -39,7 +40,7 @@ public sealed class PlayersMissionsPage : Behaviour
     public Label? detailText;
     public GameObject? startButton;
     public Label? heading;
-    public Label? toggleText;
+    public Button? toggle;
     public GameObject? pager;
     public Label? pageText;
     public Button? previousButton;
@@ -77,9 +78,10 @@ public sealed class PlayersMissionsPage : Behaviour
         Panels.Hide(builtinHint);
         Panels.Hide(menu?.objectives);
         if (heading is not null) heading.Text = "Your missions";
-        if (toggleText is not null) toggleText.Text = "ALL MISSIONS";
+        SetToggleText("ALL MISSIONS");
         page = 0;
         Refresh();
+        FollowKeys(built.Count > 0 ? built[0].GetComponent<Button>() : null);
     }
 
     public void Close()
@@ -88,7 +90,8 @@ public sealed class PlayersMissionsPage : Behaviour
         Panels.Show(builtin);
         Panels.Show(builtinHint);
         if (heading is not null) heading.Text = "Missions";
-        if (toggleText is not null) toggleText.Text = "YOUR MISSIONS";
+        SetToggleText("YOUR MISSIONS");
+        FollowKeys(toggle);
     }
 
     /// <summary>Lists the folder's files again, a card each on the page shown.</summary>
@@ -109,7 +112,23 @@ public sealed class PlayersMissionsPage : Behaviour
     }
 
     /// <summary>Steps a page on (1) or back (-1), staying within the pages there are.</summary>
-    public void Turn(int direction) => ShowPage(page + direction);
+    public void Turn(int direction)
+    {
+        ShowPage(page + direction);
+        // At the first or last page the key pressed goes dim: the focus moves to the other one.
+        if (Ui.Focused is null) FollowKeys(direction > 0 ? previousButton : nextButton);
+    }
+
+    /// <summary>While keys or a pad drive, the focus goes where the page puts it; the mouse keeps its own.</summary>
+    private void FollowKeys(Selectable? target)
+    {
+        if (target is not null && Input.LastDevice != InputDevice.Mouse) Ui.Focused = target;
+    }
+
+    private void SetToggleText(string text)
+    {
+        if (toggle?.Label is { } label) label.Text = text;
+    }
 
     private void ShowPage(int wanted)
     {

@@ -155,7 +155,7 @@ public sealed partial class MainMenueScene : Scene
             page.builtin = grid;
             page.builtinHint = hint;
             page.heading = heading;
-            page.toggleText = toggle.Label;
+            page.toggle = toggle;
             menu.playersMissions = page;
             page.cards = w.Group(root, "Your Mission Cards", new Rect(24, 88, 764, MissionCards.GridHeight(3)));
             page.empty = w.Body(root, "Your Missions Empty", new Rect(24, 104, 764, 200), PlayersMissionsPage.EmptyText);

@@ -102,12 +102,19 @@ public class PlayersMissionsPageTests
         using var t = TestGame.Start(BuildOrder.MainMenue, ("try", 1));
         if (pad) t.Game.ConnectPad();
         Write(t, "a-courier.json", Example);
-        var page = Open(t);
+        Write(t, "b-courier.json", Example);
+        t.Step(2);
         var menu = t.Get<MainMenu>();
+        menu.Button_Click("Play");
+        t.Step(1);
+        var page = t.Get<PlayersMissionsPage>();
 
         t.Runtime.Ui.Focused = t.Runtime.Ui.Find<Button>("YourMissionsButton");
-        Either(t, pad, Key.Down, GamepadButton.DPadDown);
+        Either(t, pad, Key.Enter, GamepadButton.FaceDown);
+        Assert.True(page.IsOpen);
         Assert.Equal("Own Mission 0", t.Runtime.Ui.Focused?.Name);
+        Either(t, pad, Key.Right, GamepadButton.DPadRight);
+        Assert.Equal("Own Mission 1", t.Runtime.Ui.Focused?.Name);
         Either(t, pad, Key.Enter, GamepadButton.FaceDown);
         Assert.NotNull(page.Chosen);
 
@@ -115,6 +122,7 @@ public class PlayersMissionsPageTests
         Assert.False(page.IsOpen);
         Assert.True(TestGame.Shown(menu.levels));
         Assert.True(TestGame.Shown(menu.levelSelection));
+        Assert.Equal("YourMissionsButton", t.Runtime.Ui.Focused?.Name);
 
         Either(t, pad, Key.Escape, GamepadButton.FaceRight);
         Assert.False(TestGame.Shown(menu.levelSelection));
@@ -136,11 +144,12 @@ public class PlayersMissionsPageTests
         Assert.True(TestGame.Shown(page.pager));
         Assert.False(page.previousButton!.Interactable);
 
-        t.Click("YourMissionsNextButton");
-        t.Step(1);
+        t.Runtime.Ui.Focused = page.nextButton;
+        t.Game.TapKey(Key.Enter);
         Assert.Equal((1, "Page 2 of 2"), (page.Page, page.pageText!.Text));
         Assert.Null(t.Game.Find("Own Mission 2"));
         Assert.False(page.nextButton!.Interactable);
+        Assert.Equal("YourMissionsPreviousButton", t.Runtime.Ui.Focused?.Name);
         t.Click("Own Mission 1");
         Assert.Equal($"Courier {count - 1}", page.detailTitle!.Text);
 
