@@ -9,11 +9,18 @@ public sealed partial class UiSystem
 {
     private const int CoveredDepth = 8;
 
+    /// <summary>How far the left stick must lean to walk one step, and how far back it must come before the next.</summary>
+    private const float StickPush = 0.5f;
+    private const float StickRest = 0.3f;
+
     private readonly List<Selectable> reachable = new(64);
 
     /// <summary>Widgets that had the focus when something covered them, newest last: the focus goes back to them.</summary>
     private readonly List<Selectable> covered = new(CoveredDepth);
     private Selectable? focused;
+    private StickWay stickWay;
+
+    private enum StickWay { Centre, Up, Down, Left, Right }
 
     /// <summary>The widget the keys and the pad act on: walked with the arrows, Tab or the d-pad, and moved by the mouse.</summary>
     public Selectable? Focused
@@ -34,7 +41,7 @@ public sealed partial class UiSystem
     public bool NavigationSuspended { get; set; }
 
     /// <summary>
-    /// Focus walking: arrows and the d-pad move to the nearest widget that way, Tab and Shift+Tab through
+    /// Focus walking: arrows, the d-pad and the left stick move to the nearest widget that way, Tab and Shift+Tab through
     /// reading order, Enter, Space or A press the focused widget, and Left and Right set a focused slider.
     /// Only widgets a click could reach take the focus, so a panel over the screen keeps it to itself.
     /// </summary>
@@ -58,11 +65,25 @@ public sealed partial class UiSystem
         }
 
         if (input.GamepadConnected) ProcessPad(input);
+        else stickWay = StickWay.Centre;
         KeepFocus();
     }
 
     private void ProcessPad(InputState input)
     {
+        var way = LeftStick(input);
+        if (way != stickWay)
+        {
+            stickWay = way;
+            switch (way)
+            {
+                case StickWay.Up: Move(Focused, new Vector2(0, -1)); return;
+                case StickWay.Down: Move(Focused, new Vector2(0, 1)); return;
+                case StickWay.Left: Side(Focused, -1); return;
+                case StickWay.Right: Side(Focused, 1); return;
+            }
+        }
+
         if (input.GetGamepadButtonDown(GamepadButton.DPadUp)) Move(Focused, new Vector2(0, -1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)) Move(Focused, new Vector2(0, 1));
         else if (input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Side(Focused, -1);
@@ -134,6 +155,19 @@ public sealed partial class UiSystem
         }
 
         return reachable[0];
+    }
+
+    /// <summary>The way the left stick leans, as a d-pad would read it: one step each time it leans out, none while it is held.</summary>
+    private StickWay LeftStick(InputState input)
+    {
+        float x = input.GetAxis(GamepadAxis.LeftX);
+        float y = input.GetAxis(GamepadAxis.LeftY);
+        float lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (lean < StickRest) return StickWay.Centre;
+        if (lean < StickPush) return stickWay;
+        // The pad's y grows downwards, as the canvas's does.
+        if (MathF.Abs(y) >= MathF.Abs(x)) return y < 0f ? StickWay.Up : StickWay.Down;
+        return x < 0f ? StickWay.Left : StickWay.Right;
     }
 
     /// <summary>Left and Right set a focused slider, or a widget that takes them; otherwise they walk.</summary>

@@ -71,6 +71,44 @@ public class FocusTests
     }
 
     [Fact]
+    public void TheLeftStick_WalksOneStepEachTimeItLeansOut_AndSetsAFocusedSlider()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var one = ui.CountedButton("one", new Rect(100, 100, 200, 60), count);
+        ui.CountedButton("two", new Rect(100, 200, 200, 60), count);
+        var slider = ui.Ui.CreateSlider("volume", new Rect(100, 300, 400, 40), 0f, 1f, 0.5f);
+        slider.WheelStep = 0.1f;
+        var input = ui.Runtime.Input;
+        input.SetGamepad(true);
+        ui.Runtime.Step(2);
+        ui.Ui.Focused = one;
+
+        input.SetAxis(GamepadAxis.LeftY, 0.9f);
+        ui.Runtime.Step(20);
+        Assert.Equal("two", ui.Ui.Focused?.Name);
+        input.SetAxis(GamepadAxis.LeftY, 0.4f);
+        ui.Runtime.Step(1);
+        input.SetAxis(GamepadAxis.LeftY, 0.9f);
+        ui.Runtime.Step(1);
+        Assert.Equal("two", ui.Ui.Focused?.Name);
+
+        input.SetAxis(GamepadAxis.LeftY, 0f);
+        ui.Runtime.Step(1);
+        input.SetAxis(GamepadAxis.LeftY, 0.8f);
+        ui.Runtime.Step(1);
+        Assert.Same(slider, ui.Ui.Focused);
+        input.SetAxis(GamepadAxis.LeftY, 0f);
+        input.SetAxis(GamepadAxis.LeftX, 0.7f);
+        ui.Runtime.Step(1);
+        Assert.Equal(0.6f, slider.Value, 4);
+        input.SetAxis(GamepadAxis.LeftX, -0.1f);
+        input.SetAxis(GamepadAxis.LeftY, -1f);
+        ui.Runtime.Step(1);
+        Assert.Equal("two", ui.Ui.Focused?.Name);
+    }
+
+    [Fact]
     public void KeysStruckInsideOneFrame_AreWalkedInTheOrderTheyCame()
     {
         using var ui = new UiHarness();
