@@ -44,6 +44,18 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>The whole window in canvas units: the canvas and the bars round it.</summary>
+    public Rect WindowRect
+    {
+        get
+        {
+            var size = runtime.Input.WindowSize;
+            float s = Scale;
+            var offset = Offset;
+            return new Rect(-offset.X / s, -offset.Y / s, size.X / s, size.Y / s);
+        }
+    }
+
     /// <summary>The player's text size as a factor of the type scale (a step down or up); labels still shrink to fit their boxes.</summary>
     public float TextScale
     {

@@ -67,6 +67,12 @@ public abstract class Widget : Component
         }
     }
 
+    /// <summary>The parent's edges it keeps to when the parent grows past its laid-out size (a root's parent is the window).</summary>
+    public UiAnchor Anchor { get; set; }
+
+    /// <summary>Drawn over the whole window whatever its shape (dimmers, flashes, overlays); its children still lay out as placed.</summary>
+    public bool CoversWindow { get; set; }
+
     /// <summary>Stops the pointer: clicks on it don't reach widgets drawn beneath.</summary>
     public bool BlocksPointer { get; set; } = true;
 
@@ -93,6 +99,7 @@ public abstract class Widget : Component
     {
         get
         {
+            if (CoversWindow && IsLive) return Runtime.Ui.WindowRect;
             GetFrame(out var topLeft, out var size, out _);
             return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
         }
@@ -156,14 +163,34 @@ public abstract class Widget : Component
     }
 
     /// <summary>Top-left and size on the canvas and the scale of the widget's content.</summary>
-    internal void GetFrame(out Vector2 topLeft, out Vector2 size, out float scale)
+    internal void GetFrame(out Vector2 topLeft, out Vector2 size, out float scale) => GetFrame(out topLeft, out size, out scale, out _);
+
+    /// <summary>
+    /// The frame with how much bigger than laid out it is (<paramref name="growth"/>, canvas units): a root
+    /// sits in the window, which outgrows the canvas when the shapes differ; anchors share that out.
+    /// </summary>
+    internal void GetFrame(out Vector2 topLeft, out Vector2 size, out float scale, out Vector2 growth)
     {
-        Vector2 origin = Vector2.Zero;
+        Vector2 origin;
+        Vector2 room;
         float s = 1f;
         var parent = ParentWidget;
-        if (parent is not null) parent.GetFrame(out origin, out _, out s);
-        var p = origin + (s * new Vector2(x, y + PressOffset));
-        var sz = s * new Vector2(width, height);
+        if (parent is not null)
+        {
+            parent.GetFrame(out origin, out _, out s, out room);
+        }
+        else
+        {
+            var window = IsLive ? Runtime.Ui.WindowRect : new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+            origin = window.Position;
+            room = new Vector2(window.Width - UiSystem.CanvasWidth, window.Height - UiSystem.CanvasHeight);
+        }
+
+        var (shiftX, growX) = Share(room.X, Anchor & (UiAnchor.Left | UiAnchor.Right), UiAnchor.Left, UiAnchor.Right);
+        var (shiftY, growY) = Share(room.Y, Anchor & (UiAnchor.Top | UiAnchor.Bottom), UiAnchor.Top, UiAnchor.Bottom);
+        var grown = new Vector2(growX, growY);
+        var p = origin + (s * new Vector2(x, y + PressOffset)) + new Vector2(shiftX, shiftY);
+        var sz = (s * new Vector2(width, height)) + grown;
         float k = OpenScale;
         if (k != 1f)
         {
@@ -171,11 +198,22 @@ public abstract class Widget : Component
             sz *= k;
             p = centre - (sz * 0.5f);
             s *= k;
+            grown *= k;
         }
 
         topLeft = p;
         size = sz;
         scale = s;
+        growth = grown;
+    }
+
+    /// <summary>How far a widget moves and grows along one axis when its parent has <paramref name="room"/> more than laid out.</summary>
+    private static (float Shift, float Grow) Share(float room, UiAnchor axis, UiAnchor near, UiAnchor far)
+    {
+        if (axis == (near | far)) return (0f, room);
+        if (axis == near) return (0f, 0f);
+        if (axis == far) return (room, 0f);
+        return (room * 0.5f, 0f);
     }
 
     protected internal override void OnActivated() => Runtime.Ui.Register(this);

@@ -28,7 +28,17 @@ public sealed class BulletCamera : Behaviour
 
     /// <summary>Where the camera rides, in metres behind and above the bullet.</summary>
     public const float Behind = 1.3f;
-    public const float Above = 0.16f;
+    public const float Above = 0.35f;
+
+    /// <summary>Heights in metres the camera climbs to, lowest first, when something stands between it and the target.</summary>
+    private static readonly float[] Lifts = { 0f, 1.5f, 3f, 6f, 12f };
+
+    /// <summary>How fast the camera climbs to a new height, in metres per real second.</summary>
+    public const float LiftSpeed = 12f;
+
+    // Hits this near the target are the target itself; this near the muzzle, the shooter.
+    private const float TargetReach = 1.2f;
+    private const float ShooterReach = 1.5f;
 
     /// <summary>The camera of the ride, on an object of its own; drawn over the rifle's while it is shown.</summary>
     public Camera? view;
@@ -47,6 +57,9 @@ public sealed class BulletCamera : Behaviour
     private Vector3 sag;
     private float rideSeconds;
     private float elapsed;
+    private float lift;
+    private float wantedLift;
+    private readonly List<Longshot.Engine.Physics.RaycastHit> hits = new();
 
     /// <summary>The camera is riding the bullet now.</summary>
     public bool Riding { get; private set; }
@@ -98,6 +111,8 @@ public sealed class BulletCamera : Behaviour
         sag = 0.5f * Physics.Gravity * shot.GravityScale * flight * flight;
         rideSeconds = RideSeconds(metres);
         elapsed = 0f;
+        lift = 0f;
+        wantedLift = 0f;
         Riding = true;
         Rides++;
         screensShown.Clear();
@@ -136,8 +151,40 @@ public sealed class BulletCamera : Behaviour
         var facing = Rotations.LookRotation(direction);
         bullet?.Transform.SetPositionAndRotation(at, facing);
         if (view is null) return;
-        var eye = at - (direction * Behind) + (Vector3.UnitY * Above);
-        view.Transform.SetPositionAndRotation(eye, Rotations.LookRotation((at + (direction * 4f)) - eye));
+        var behind = at - (direction * Behind) + (Vector3.UnitY * Above);
+        wantedLift = ClearLift(behind, wantedLift);
+        lift = MathF.Min(wantedLift, lift + (LiftSpeed * Time.UnscaledDeltaTime));
+        var eye = behind + (Vector3.UnitY * lift);
+
+        // Low behind the bullet it looks along the flight; climbed, it looks down at the target.
+        var look = Vector3.Lerp(at + (direction * 4f), to, Math.Clamp(lift / Lifts[1], 0f, 1f));
+        view.Transform.SetPositionAndRotation(eye, Rotations.LookRotation(look - eye));
+    }
+
+    /// <summary>The lowest height, at or above the one already reached, from which nothing hides the target.</summary>
+    private float ClearLift(Vector3 behind, float atLeast)
+    {
+        foreach (float height in Lifts)
+        {
+            if (height >= atLeast && SeesTarget(behind + (Vector3.UnitY * height))) return height;
+        }
+
+        return atLeast;
+    }
+
+    /// <summary>Whether a ray from a point to the target meets nothing but the target and the shooter.</summary>
+    private bool SeesTarget(Vector3 eye)
+    {
+        var sight = to - eye;
+        float distance = sight.Length();
+        if (distance <= TargetReach) return true;
+        Physics.RaycastAll(eye, sight / distance, distance - TargetReach, hits);
+        foreach (var hit in hits)
+        {
+            if (Vector3.Distance(hit.Point, from) > ShooterReach) return false;
+        }
+
+        return true;
     }
 
     private bool SkipPressed() =>

@@ -43,6 +43,12 @@ public sealed class GunZoming : Behaviour
         SceneObjects.Set(scopeee, zoomed);
     }
 
+    /// <summary>Puts the slider to the naked view, which takes the scope down with it.</summary>
+    public void Lower()
+    {
+        if (scroll is not null) scroll.Value = ScopeThreshold;
+    }
+
     public void ValueChangeCheck()
     {
         if (scroll is not null) Log.Info(scroll.Value.ToString(CultureInfo.InvariantCulture));

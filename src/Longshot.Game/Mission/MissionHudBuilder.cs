@@ -27,9 +27,11 @@ public static class MissionHudBuilder
         var hud = ui.Canvas("Mission HUD");
         var card = ui.Panel(hud, "Score Card", new Rect(32, 32, 280, 88), blocksPointer: false);
         card.AnimateOpen = false;
+        card.Anchor = UiAnchor.TopLeft;
         var coins = Coins(ui, hud);
         var strip = ui.Panel(hud, "Target Strip", new Rect(352, 20, 576, 48), blocksPointer: false);
         strip.AnimateOpen = false;
+        strip.Anchor = UiAnchor.Top;
         var target = ui.Label(strip.GameObject, "Target Text", new Rect(16, 0, 544, 48), string.Empty, TypeSize.Body, TextAlign.MiddleCenter);
         var pause = PauseButton(ui, hud);
         var (zoomControl, zoom, magnification) = ZoomControl(ui, hud);
@@ -94,6 +96,7 @@ public static class MissionHudBuilder
     {
         var chip = ui.Panel(hud, "Coins Chip", new Rect(32, 136, 176, 48), blocksPointer: false);
         chip.AnimateOpen = false;
+        chip.Anchor = UiAnchor.TopLeft;
         ui.Image(chip.GameObject, "Coin Icon", new Rect(12, 10, 28, 28), HudSprites.CoinIcon);
         return ui.Label(chip.GameObject, "Coins", new Rect(48, 0, 120, 48), "0", TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);
     }
@@ -101,6 +104,7 @@ public static class MissionHudBuilder
     private static Button PauseButton(UiBuilder ui, GameObject hud)
     {
         var button = ui.Button(hud, "PauseButton", new Rect(1184, 24, 64, 56), string.Empty, style: ButtonStyle.Secondary);
+        button.Anchor = UiAnchor.TopRight;
         ui.Fill(button.GameObject, "Pause Bar Left", new Rect(22, 16, 7, 24), UiPalette.Text, 2f);
         ui.Fill(button.GameObject, "Pause Bar Right", new Rect(35, 16, 7, 24), UiPalette.Text, 2f);
         return button;
@@ -110,6 +114,7 @@ public static class MissionHudBuilder
     {
         var panel = ui.Panel(hud, "Zoom Control", new Rect(1184, 112, 64, 424));
         panel.AnimateOpen = false;
+        panel.Anchor = UiAnchor.Right;
         var group = panel.GameObject;
         ui.Label(group, "Zoom In Mark", new Rect(0, 6, 64, 36), "+", TypeSize.Button, TextAlign.MiddleCenter, bold: true);
         var slider = ui.Add<Slider>(group, "ZoomSlider", new Rect(12, 44, 40, 300));
@@ -129,6 +134,7 @@ public static class MissionHudBuilder
     {
         var fire = ui.Button(hud, "FireButton", new Rect(1120, 560, 128, 128), "FIRE", textSize: TypeSize.Body);
         fire.CornerRadius = 64f;
+        fire.Anchor = UiAnchor.BottomRight;
         if (fire.Label is { } label) label.Rect = new Rect(8, 78, 112, 32);
         ui.Image(fire.GameObject, "Fire Sight", new Rect(32, 18, 64, 64), HudSprites.SightIcon);
         return fire;
@@ -143,6 +149,7 @@ public static class MissionHudBuilder
     {
         var banner = ui.Panel(hud, "Hit Banner", new Rect(496, 76, 288, 40), blocksPointer: false);
         banner.AnimateOpen = false;
+        banner.Anchor = UiAnchor.Top;
         var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, 256, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
         banner.GameObject.SetActive(false);
         return (banner.GameObject, text);
@@ -150,7 +157,9 @@ public static class MissionHudBuilder
 
     private static (GameObject Group, Panel Fill) BreathMeter(UiBuilder ui, GameObject hud)
     {
-        var group = ui.Fill(hud, "Breath", new Rect(32, 644, 220, 44), Color.Clear).GameObject;
+        var meter = ui.Fill(hud, "Breath", new Rect(32, 644, 220, 44), Color.Clear);
+        meter.Anchor = UiAnchor.BottomLeft;
+        var group = meter.GameObject;
         var breathLabel = ui.Label(group, "Breath Label", new Rect(0, 0, 220, 20), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Text, bold: true);
         Frontend.DeviceHint.On(breathLabel, HintTexts.Breath, HintTexts.BreathPad);
         ui.Fill(group, "Breath Track", new Rect(0, 28, 220, 8), UiPalette.Secondary.WithAlpha(0.85f), 4f);

@@ -61,6 +61,9 @@ public sealed partial class SceneController : Behaviour
     public int misscount;
     public int succount;
     public ScopedGun? gunZooom;
+
+    /// <summary>The zoom slider's keeper: pausing puts the slider to the naked view with the scope, so the two agree.</summary>
+    public GunZoming? zoomControl;
     public Label? targetmsg;
     public GameObject? targetdes;
     public GameObject? scopeee;
@@ -130,6 +133,7 @@ public sealed partial class SceneController : Behaviour
             case "Pause":
                 pausing = true;
                 SceneObjects.Show(pausePanel);
+                zoomControl?.Lower();
                 if (gunZooom is not null) gunZooom.Zoom = false;
                 SceneObjects.Hide(scopeee);
                 Ads.AdsManager.Instance.ShowOrvelAds();

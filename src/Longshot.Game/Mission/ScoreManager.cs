@@ -17,8 +17,11 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
 {
     public const float ShowSeconds = 3f;
 
-    /// <summary>Gap in canvas units between the hit point and the bottom of the kill figures' box.</summary>
-    public const float AboveHit = 24f;
+    /// <summary>Gap in canvas units between the hit point and the near side of the kill figures' box, which stands beside it.</summary>
+    public const float BesideHit = 96f;
+
+    /// <summary>How far above the hit point the box's middle is: level with the shoulders, not the feet.</summary>
+    public const float AboveHit = 40f;
 
     public GuiSkin? skin;
     public int Score;
@@ -29,6 +32,9 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
 
     /// <summary>The player's gun: its latest bullet tells where a kill struck, so the figures stand over it.</summary>
     public ScopedGun? gun;
+
+    /// <summary>The ride on the deciding bullet: while it has the screen, no figures are drawn.</summary>
+    public BulletCamera? ride;
 
     private static readonly Rect CentreBox = new((ImmediateGui.ScreenWidth / 2f) - 150f, (ImmediateGui.ScreenHeight / 2f) - 50f, 300f, 100f);
 
@@ -98,10 +104,15 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         // The corner figures sit on the HUD's dark score card (see the HUD builder), in the interface's text colour.
         style.FontSize = 35f;
         style.Color = UiPalette.Text;
+        // They wait, with the kill figures, while the ride on the bullet has the screen.
+        if (ride is { Riding: true }) return;
+
+        // The card keeps to the window's top-left corner, so the figures go where it is.
+        var corner = Runtime.Ui.WindowRect.Position;
         style.Alignment = TextAlign.MiddleLeft;
-        gui.Label(48f, 36f, 300f, 40f, scoreText);
+        gui.Label(corner.X + 48f, corner.Y + 36f, 300f, 40f, scoreText);
         style.FontSize = 20f;
-        gui.Label(48f, 76f, 300f, 40f, bestText);
+        gui.Label(corner.X + 48f, corner.Y + 76f, 300f, 40f, bestText);
         if (!showdistance || RiddenByAnotherCamera()) return;
         var box = KillBox();
 
@@ -119,15 +130,25 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     private bool RiddenByAnotherCamera() => gun?.Camera is { } own && Runtime.Render.MainCamera is { } drawn && drawn != own;
 
     /// <summary>
-    /// The kill figures' box: just above where the kill struck, kept clear of the canvas edges and the HUD's
-    /// top strip, or the middle of the screen when the point is unknown or behind the view.
+    /// The kill figures' box: beside where the kill struck, to its right or, near the right edge, to its left,
+    /// so the target stays in sight; kept off the canvas edges and the HUD's top strip. The middle of the
+    /// screen when the point is unknown or behind the view.
     /// </summary>
     private Rect KillBox()
     {
         var camera = gun?.Camera ?? Runtime.Render.MainCamera;
         if (hitPoint is not { } point || camera is null || !Runtime.Ui.WorldToCanvas(camera, point, out var at)) return CentreBox;
-        float x = Math.Clamp(at.X - (CentreBox.Width * 0.5f), 32f, ImmediateGui.ScreenWidth - CentreBox.Width - 128f);
-        float y = Math.Clamp(at.Y - AboveHit - CentreBox.Height, 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);
+        return BoxBeside(at);
+    }
+
+    /// <summary>The kill figures' box beside a canvas point, never over it.</summary>
+    public static Rect BoxBeside(Vector2 at)
+    {
+        float w = CentreBox.Width;
+        float right = ImmediateGui.ScreenWidth - w - 128f;
+        float x = at.X + BesideHit <= right ? at.X + BesideHit : at.X - BesideHit - w;
+        x = Math.Clamp(x, 32f, right);
+        float y = Math.Clamp(at.Y - AboveHit - (CentreBox.Height * 0.5f), 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);
         return CentreBox with { X = x, Y = y };
     }
 

@@ -96,6 +96,7 @@ public sealed class GamePlayScene : Scene
         Ambience(runtime, area, widgets);
         var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
         controller.bulletCamera = ride;
+        score.ride = ride;
         Hud(runtime, rig, widgets, played, ride);
     }
 
@@ -240,6 +241,7 @@ public sealed class GamePlayScene : Scene
         c.coins = w.Coins;
         c.pausePanel = w.PausePanel;
         c.gunZooom = rig.Gun;
+        c.zoomControl = rig.Zoom;
         c.targetmsg = w.TargetText;
         c.targetdes = w.TargetStrip;
         c.scopeee = w.Scope;

@@ -161,6 +161,7 @@ internal sealed class HouseAdView : Behaviour
         backdrop.FillColor = Color.FromHex("#05080CF7");
         backdrop.CornerRadius = 0f;
         backdrop.BorderWidth = 0f;
+        backdrop.CoversWindow = true;
         backdrop.OwnsInputCapture = true;
 
         var poster = Add<Image>(root, "Poster", new Rect(160, 72, 960, 540));

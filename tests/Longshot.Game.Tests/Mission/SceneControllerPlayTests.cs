@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
 using Longshot.Game.Content.City;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
@@ -79,13 +80,21 @@ public class SceneControllerPlayTests
         Assert.True(MissionGame.Shown(c.pausePanel));
         Assert.False(MissionGame.Shown(c.scopeee));
         Assert.False(c.gunZooom.Zoom);
+        var slider = t.Runtime.Ui.Find<Slider>("ZoomSlider")!;
+        var readout = t.Runtime.Ui.Find<Label>("Magnification")!;
         t.Step(1);
+
+        // The slider and its readout say what the view shows: no zoom.
+        Assert.Equal(MissionHudBuilder.ZoomOut, slider.Value);
+        Assert.Equal("×1.0", readout.Text);
         Assert.Equal(SceneController.SlowTimeScale, t.Runtime.Time.TimeScale);
         t.Click("ResumeButton");
         t.Step(1);
         Assert.Equal(1f, t.Runtime.Time.TimeScale);
         Assert.False(MissionGame.Shown(c.pausePanel));
         Assert.False(MissionGame.Shown(c.scopeee));
+        Assert.Equal(MissionHudBuilder.ZoomOut, slider.Value);
+        Assert.False(c.gunZooom.Zoom);
     }
 
     [Theory]

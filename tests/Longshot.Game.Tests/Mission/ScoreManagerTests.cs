@@ -69,7 +69,7 @@ public class ScoreManagerTests
     }
 
     [Fact]
-    public void KillFigures_StandOverTheHitPoint_OnAPlate_AndGiveWayToTheCompletePanel()
+    public void KillFigures_StandBesideTheHitPoint_OnAPlate_AndGiveWayToTheCompletePanel()
     {
         using var game = MissionGame.WithBot(0, out _);
         ScoreManager? score = null;
@@ -85,8 +85,8 @@ public class ScoreManagerTests
         var point = Assert.IsType<Vector3>(score!.KillPoint);
         Assert.True(game.Runtime.Ui.WorldToCanvas(game.Runtime.Render.MainCamera!, point, out var seen));
         var kill = game.Runtime.Gui.Labels.Single(l => l.Text == score.KillText);
-        Assert.Equal(seen.Y - ScoreManager.AboveHit, kill.Rect.Bottom, 0.5f);
-        Assert.Equal(seen.X, kill.Rect.Center.X, 0.5f);
+        Assert.Equal(ScoreManager.BoxBeside(seen), kill.Rect);
+        Assert.False(kill.Rect.Contains(seen));
         Assert.True(kill.Plate.A > 0.5f);
         Assert.Equal(Color.Black, kill.Color);
 
@@ -95,6 +95,22 @@ public class ScoreManagerTests
         game.Step(1);
         Assert.True(score.ShowingKill);
         Assert.DoesNotContain(game.Runtime.Gui.Labels, l => l.Text == score.KillText);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(1100f, 360f)]
+    [InlineData(1279f, 700f)]
+    [InlineData(10f, 20f)]
+    [InlineData(300f, 719f)]
+    public void KillBox_StandsClearOfTheHitWhereverItIs(float x, float y)
+    {
+        var at = new Vector2(x, y);
+        var box = ScoreManager.BoxBeside(at);
+
+        // Clear of a standing figure round the hit, on the canvas and under the top strip.
+        Assert.True(box.X >= at.X + ScoreManager.BesideHit || box.Right <= at.X - ScoreManager.BesideHit, $"{box} crowds {at}");
+        Assert.True(box.X >= 32f && box.Right <= 1280f - 32f && box.Y >= 80f && box.Bottom <= 720f - 32f, $"{box} leaves the canvas");
     }
 
     private static string[] Texts(MissionGame t) => t.Runtime.Gui.Labels.Select(l => l.Text).ToArray();

@@ -320,6 +320,7 @@ public sealed class GarageScreens
     {
         var image = w.Ui.Image(canvas, "Fade Image", new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), null, Color.Black.WithAlpha(0f));
         image.BlocksPointer = true;
+        image.CoversWindow = true;
         var fade = canvas.AddComponent<fadeinout>();
         fade.ImageFade = image;
         fade.Image_object = image.GameObject;

@@ -30,11 +30,15 @@ public sealed class UiBuilder
         foreach (var s in found) s.Focusable = false;
     }
 
-    /// <summary>A full-canvas root that holds a screen's widgets at a place in the stack; it draws nothing itself.</summary>
+    /// <summary>
+    /// A root that holds a screen's widgets at a place in the stack; it draws nothing itself. It spans the
+    /// window, so its children laid out on the canvas stay centred unless anchored to an edge.
+    /// </summary>
     public GameObject Canvas(string name, UiLayer layer = UiLayer.Hud)
     {
         var root = runtime.Ui.CreatePanel(name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight));
         root.Layer = layer;
+        root.Anchor = UiAnchor.Stretch;
         root.FillColor = Color.Clear;
         root.BorderWidth = 0f;
         root.AnimateOpen = false;
@@ -58,6 +62,7 @@ public sealed class UiBuilder
     {
         var dimmer = Fill(parent, name, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), UiPalette.Scrim);
         dimmer.BlocksPointer = true;
+        dimmer.CoversWindow = true;
         return dimmer;
     }
 

@@ -27,6 +27,7 @@ public static class RuleHudBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         var ui = new UiBuilder(runtime);
         var blood = ui.Image(canvas, BloodName, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), BloodSprite.Value);
+        blood.CoversWindow = true;
         blood.GameObject.SetActive(false);
         var (count, countdown) = Countdown(ui, canvas);
 
@@ -75,6 +76,7 @@ public static class RuleHudBuilder
     {
         var panel = ui.Panel(canvas, CountdownName, new Rect(560, 80, 160, 72), blocksPointer: false);
         panel.AnimateOpen = false;
+        panel.Anchor = UiAnchor.Top;
         ui.Label(panel.GameObject, "Countdown Caption", new Rect(16, 8, 128, 16), "TIME LEFT", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText, bold: true);
         var text = ui.Label(panel.GameObject, "Countdown Text", new Rect(16, 24, 128, 44), string.Empty, TypeSize.Heading, TextAlign.MiddleCenter, UiPalette.Danger, bold: true);
         panel.GameObject.SetActive(false);
