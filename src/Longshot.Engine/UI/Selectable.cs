@@ -20,6 +20,9 @@ public abstract class Selectable : Widget
     /// <summary>Takes the focus of keys and pad; the play screen's own controls (fire, pedals) turn it off.</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>Where its screen starts the focus (the mission to play next), ahead of the first primary button.</summary>
+    public bool StartsFocus { get; set; }
+
     /// <summary>Left and Right go to the widget (a slider, a row of choices) rather than walking the focus.</summary>
     public bool TakesSideKeys { get; set; }
 

@@ -13,6 +13,9 @@ public sealed partial class UiSystem
     private const float StickPush = 0.5f;
     private const float StickRest = 0.3f;
 
+    // Made once: the focus is looked for every frame nothing holds it, and a sort must not allocate.
+    private static readonly Comparison<Selectable> ByReadingOrder = ReadingOrder;
+
     private readonly List<Selectable> reachable = new(64);
 
     /// <summary>Widgets that had the focus when something covered them, newest last: the focus goes back to them.</summary>
@@ -143,12 +146,20 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Where a screen or panel starts: its first main (primary) button in reading order, else its first widget.</summary>
+    /// <summary>
+    /// Where a screen or panel starts: a widget marked to start it, else its first main (primary) button in
+    /// reading order, else its first widget.
+    /// </summary>
     private Selectable? FirstFocus()
     {
         CollectReachable();
         if (reachable.Count == 0) return null;
-        reachable.Sort(ReadingOrder);
+        reachable.Sort(ByReadingOrder);
+        foreach (var s in reachable)
+        {
+            if (s.StartsFocus) return s;
+        }
+
         foreach (var s in reachable)
         {
             if (s is Button { Style: ButtonStyle.Primary }) return s;
@@ -186,7 +197,7 @@ public sealed partial class UiSystem
     {
         CollectReachable();
         if (reachable.Count == 0) return;
-        reachable.Sort(ReadingOrder);
+        reachable.Sort(ByReadingOrder);
         int at = current is null ? -1 : reachable.IndexOf(current);
         int next = at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count;
         focused = reachable[next];

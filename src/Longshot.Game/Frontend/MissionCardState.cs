@@ -44,6 +44,8 @@ public sealed class MissionCardState : Behaviour
         var now = (Locked: !button.Interactable, Next: button.Color == next);
         if (shown == now) return;
         shown = now;
+        // The list opens with the focus on the mission to play next.
+        button.StartsFocus = now.Next && !now.Locked;
         bool done = record is not null && !now.Locked;
         if (check is not null) check.SetActive(done);
         if (edge is not null) edge.GameObject.SetActive(lastPlayed && !done && !now.Locked && !now.Next);

@@ -19,8 +19,8 @@ public sealed class SettingsPanelBuilder
     /// <summary>The card's top: below the coin and diamond pills of the menus, which stay in view above it.</summary>
     public const float CardTop = 96f;
 
-    private const float RowTop = 168f;
-    private const float RowPitch = 64f;
+    private const float RowTop = 160f;
+    private const float RowPitch = 62f;
     private const float ControlX = 416f;
     private const float ControlWidth = 512f;
 
@@ -90,7 +90,7 @@ public sealed class SettingsPanelBuilder
         }
 
         ui.Fill(card, "Settings Divider", new Rect(32, 154, CardWidth - 64, 2), Color.White.WithAlpha(0.08f));
-        panel.status = ui.Label(card, "Settings Status", new Rect(32, 552, 640, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
+        panel.status = ui.Label(card, "Settings Status", new Rect(32, 548, 640, 40), string.Empty, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.MutedText);
         SoundPage(NewPage(card, 0));
         ControlsPage(NewPage(card, 1));
         KeysPage(NewPage(card, 2));
@@ -134,7 +134,7 @@ public sealed class SettingsPanelBuilder
             panel.Add(new KeyRow(button, action, settings.Keys, panel.Listen));
         }
 
-        ui.Button(p, "ResetKeysButton", new Rect(CardWidth - 32 - 224, 544, 224, 56), "RESET KEYS", () =>
+        ui.Button(p, "ResetKeysButton", new Rect(CardWidth - 32 - 224, 540, 224, 56), "RESET KEYS", () =>
         {
             settings.ResetKeys();
             panel.status!.Text = "Every key is back to its default.";

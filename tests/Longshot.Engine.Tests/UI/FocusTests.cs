@@ -254,6 +254,13 @@ public class FocusTests
         var play = ui.CountedButton("play", new Rect(100, 300, 200, 60), count);
         ui.Runtime.Step(1);
         Assert.Same(play, ui.Ui.Focused);
+        var next = ui.CountedButton("next mission", new Rect(100, 500, 200, 60), count);
+        next.Style = ButtonStyle.Secondary;
+        next.StartsFocus = true;
+        ui.Ui.Focused = null;
+        ui.Runtime.Step(1);
+        Assert.Same(next, ui.Ui.Focused);
+        next.GameObject.SetActive(false);
 
         play.GameObject.SetActive(false);
         ui.Runtime.Step(1);

@@ -25,6 +25,18 @@ public class PanelFocusTests
         Assert.True(t.Runtime.Ui.Focused!.CanvasRect.Y > t.Runtime.Ui.Find<Button>(opener)!.CanvasRect.Y);
     }
 
+    [Fact]
+    public void TheMissionList_OpensWithTheRingOnTheMissionToPlayNext()
+    {
+        using var t = TestGame.Launch();
+        Assert.True(t.Game.StepUntil(() => t.Game.SceneName == BuildOrder.MainMenue, 6 * 60));
+        t.Step(30);
+        t.Game.TapKey(Key.Enter);
+        t.Step(30);
+        Assert.Equal("Mission 0", t.Runtime.Ui.Focused?.Name);
+        Assert.True(t.Runtime.Ui.FocusVisible);
+    }
+
     [Theory]
     [InlineData("SettingsButton")]
     [InlineData("AllSettingsButton")]
