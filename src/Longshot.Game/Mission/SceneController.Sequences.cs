@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Longshot.Engine.Timing;
 using Longshot.Game.Ads;
 using Longshot.Game.State;
