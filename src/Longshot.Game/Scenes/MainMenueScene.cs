@@ -137,6 +137,10 @@ public sealed partial class MainMenueScene : Scene
                 menu.levelsBtns.Add(MissionCard(grid, i, new Rect(x, y, CardWidth, CardHeight), thumbnails));
             }
 
+            var locked = w.Caption(list, "Locked Mission Hint", new Rect(24, 548, 764, 24), string.Empty, TextAlign.MiddleLeft, UiPalette.Text);
+            locked.GameObject.SetActive(false);
+            list.AddComponent<LockedMissionHint>().hint = locked;
+
             // The briefing column sits right of the list; until a mission is picked it says what to do.
             var hint = w.Frame(list, "Mission Hint", new Rect(864 - 32, 0, 384, 576));
             w.Heading(hint, "Mission Hint Heading", new Rect(24, 16, 336, 56), "Briefing");

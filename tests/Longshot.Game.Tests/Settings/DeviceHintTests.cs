@@ -36,7 +36,7 @@ public class DeviceHintTests
     }
 
     [Fact]
-    public void TheCarsOnScreenControls_FadeWhileKeysDrive_AndComeBackAtTheMouse()
+    public void TheCarsOnScreenControls_FadeWhileKeysDrive_AndComeBackAtTheMouse_TheSpeedReadoutNever()
     {
         using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);
         game.Step(2);
@@ -46,6 +46,7 @@ public class DeviceHintTests
         game.Runtime.Input.SetKey(Key.Up, true);
         game.Step(60);
         Assert.Equal(TouchControlsFade.FadedAlpha, controls.Alpha);
+        Assert.Equal(1f, game.Runtime.Ui.Find<Panel>("Speed Gauge")!.EffectiveAlpha);
         game.Runtime.Input.SetKey(Key.Up, false);
 
         game.MoveMouse(new Vector2(300, 300));

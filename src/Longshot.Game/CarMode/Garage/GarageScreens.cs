@@ -121,15 +121,17 @@ public sealed class GarageScreens
 
     private GameObject PriceTag(GameObject box, int i, CarModel model)
     {
-        var tag = w.Ui.Fill(box, $"Car Price {i}", new Rect(880, 24, 208, 56), UiPalette.Secondary, 28f).GameObject;
+        // A plain caption and value, with no pill behind them: only the buttons below look pressable.
+        var tag = w.Group(box, $"Car Price {i}", new Rect(880, 16, 208, 72));
+        w.Caption(tag, $"Car Price {i} Caption", new Rect(0, 0, 208, 24), "Price");
         if (model.Price <= 0)
         {
-            w.Ui.Label(tag, $"Car Price {i} Text", new Rect(0, 0, 208, 56), "FREE", TypeSize.Button, TextAlign.MiddleCenter, UiPalette.Success, bold: true);
+            w.Ui.Label(tag, $"Car Price {i} Text", new Rect(0, 24, 208, 40), "Free", TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Success, bold: true);
         }
         else
         {
-            w.Ui.Image(tag, $"Car Price {i} Coin", new Rect(24, 12, 32, 32), MenuArt.Coin);
-            w.Ui.Label(tag, $"Car Price {i} Text", new Rect(64, 0, 120, 56), model.Price.ToString(CultureInfo.InvariantCulture), TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);
+            w.Ui.Image(tag, $"Car Price {i} Coin", new Rect(0, 28, 32, 32), MenuArt.Coin);
+            w.Ui.Label(tag, $"Car Price {i} Text", new Rect(40, 24, 168, 40), model.Price.ToString(CultureInfo.InvariantCulture), TypeSize.Button, TextAlign.MiddleLeft, UiPalette.Coins, bold: true);
         }
 
         tag.SetActive(false);

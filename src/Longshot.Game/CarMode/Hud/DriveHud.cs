@@ -18,6 +18,9 @@ public sealed class DriveHud : Behaviour
     /// <summary>The driving controls, put away while a cut-scene view stands in for the driving camera.</summary>
     public GameObject? controls;
 
+    /// <summary>The speed's plate, put away with the controls during a cut-scene view.</summary>
+    public GameObject? gauge;
+
     private int shownSpeed = -1;
 
     protected override void LateUpdate()
@@ -35,5 +38,6 @@ public sealed class DriveHud : Behaviour
         if (boost is not null && boost.Interactable != gc.isReady) boost.Interactable = gc.isReady;
         bool driving = gc.main_cam is null || gc.main_cam.ActiveSelf;
         if (controls is not null && controls.ActiveSelf != driving) controls.SetActive(driving);
+        if (gauge is not null && gauge.ActiveSelf != driving) gauge.SetActive(driving);
     }
 }

@@ -64,7 +64,10 @@ public static class LevelHud
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 
-        var gauge = w.Ui.Fill(controls, "Speed Gauge", new Rect(560, 624, 160, 64), UiPalette.Panel, 16f);
+        // A readout, not a control: it keeps its full plate while the on-screen controls fade for the keys.
+        var gauge = w.Ui.Fill(canvas, "Speed Gauge", new Rect(560, 624, 160, 64), UiPalette.Panel, 16f);
+        gauge.BorderWidth = 2f;
+        gauge.BorderColor = UiPalette.PanelEdge;
         var speed = w.Ui.Label(gauge.GameObject, "Speed Value", new Rect(12, 4, 96, 56), "0", TypeSize.Heading, TextAlign.MiddleRight, bold: true);
         w.Caption(gauge.GameObject, "Speed Unit", new Rect(112, 20, 40, 32), "km/h");
 
@@ -79,6 +82,7 @@ public static class LevelHud
         hud.speed = speed;
         hud.boost = boost;
         hud.controls = controls;
+        hud.gauge = gauge.GameObject;
     }
 
     private static void Controls(CarUi w, GameObject canvas, GameController gc)
