@@ -123,8 +123,10 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
+            // A line past the typed part ends the text; an empty line (a blank line between paragraphs) does not.
+            if (visible <= line.Start && line.Text.Length > 0) break;
             int shown = Math.Clamp(visible - line.Start, 0, line.Text.Length);
-            if (shown == 0) break;
+            if (shown == 0) continue;
             var at = (layout.LinePosition(i, box, label.Alignment, canvasScale) * scale) + offset;
             DrawCalls += TextPainter.Draw(fonts, line.Text.AsSpan(0, shown), at, pixels, label.Bold, tint);
         }

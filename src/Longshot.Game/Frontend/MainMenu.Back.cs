@@ -4,7 +4,7 @@ namespace Longshot.Game.Frontend;
 public sealed partial class MainMenu
 {
     /// <summary>
-    /// Closes the top panel: the quit panel, the mission list, the settings or the rifle carousel, back to the
+    /// Closes the top panel: the quit panel, the player's own missions (back to the list), the mission list, the settings or the rifle carousel, back to the
     /// menu panel; failing those, the top notice, the package panel, the store or a step of the upgrade screen.
     /// </summary>
     private void BackStep()
@@ -13,6 +13,10 @@ public sealed partial class MainMenu
         {
             Panels.Hide(quitPanel);
             Panels.Show(menuPanel);
+        }
+        else if (Panels.IsShown(levelSelection) && playersMissions is { IsOpen: true })
+        {
+            playersMissions.Close();
         }
         else if (Panels.IsShown(levelSelection))
         {

@@ -52,6 +52,9 @@ public sealed partial class MainMenu : Behaviour
     public Label? msgTxt;
     public GameObject? missionStartBtn;
     public GameObject? objectives;
+
+    /// <summary>The list's "Your missions" page; Escape leaves it for the list before leaving the list.</summary>
+    public PlayersMissionsPage? playersMissions;
     public GameObject? Options;
     public GameObject? quitPanel;
     public GameObject? loadingPanel;

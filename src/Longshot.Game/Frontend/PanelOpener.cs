@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Game.Weapons;
 
@@ -53,7 +54,7 @@ public sealed class PanelOpener : Behaviour
                 if (Runtime.FindObjectOfType<PlayersMissionsPage>(includeInactive: true) is { } own)
                 {
                     own.Open();
-                    if (own.Files.Count > 0) own.Select(own.Files[^1]);
+                    if (own.Files.Count > 0) own.Select(own.Files.FirstOrDefault(f => f.Readable) ?? own.Files[0]);
                 }
 
                 break;

@@ -3,11 +3,11 @@ using System.Globalization;
 using System.Linq;
 using System.Text;
 using Longshot.Engine.Core;
+using Longshot.Engine.Input;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Content.Missions.Format;
-using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Frontend;
 
@@ -19,7 +19,12 @@ namespace Longshot.Game.Frontend;
 /// </summary>
 public sealed class PlayersMissionsPage : Behaviour
 {
-    public const string EmptyText = "No missions of your own yet. Put mission files (.json) in the folder below; docs/mission-format.md in the game's source describes the format, with an example.";
+    public const string EmptyText = "No missions of your own yet. Put mission files (.json) in this folder:";
+    public const string EmptyHelp = "docs/mission-format.md in the game's source describes the format, with an example.";
+    public const string NoFolderText = "none (this run keeps no data folder)";
+
+    /// <summary>Cards on one page: three rows of the list's grid, leaving room for the page keys and the folder.</summary>
+    public const int PerPage = MissionCards.Columns * 3;
 
     public MainMenu? menu;
 
@@ -35,16 +40,26 @@ public sealed class PlayersMissionsPage : Behaviour
     public Label? detailText;
     public GameObject? startButton;
     public Label? heading;
-    public Label? toggleText;
+    public Button? toggle;
+    public GameObject? pager;
+    public Label? pageText;
+    public Button? previousButton;
+    public Button? nextButton;
 
     private readonly List<GameObject> built = new();
     private IReadOnlyList<PlayersMissionFile> files = [];
     private MissionDefinition? chosen;
+    private int page;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
     /// <summary>The files the page lists now.</summary>
     public IReadOnlyList<PlayersMissionFile> Files => files;
+
+    /// <summary>The page of cards shown, from 0.</summary>
+    public int Page => page;
+
+    public int PageCount => System.Math.Max(1, (files.Count + PerPage - 1) / PerPage);
 
     /// <summary>The checked mission the page would start, or null.</summary>
     public MissionDefinition? Chosen => chosen;
@@ -63,8 +78,10 @@ public sealed class PlayersMissionsPage : Behaviour
         Panels.Hide(builtinHint);
         Panels.Hide(menu?.objectives);
         if (heading is not null) heading.Text = "Your missions";
-        if (toggleText is not null) toggleText.Text = "ALL MISSIONS";
+        SetToggleText("ALL MISSIONS");
+        page = 0;
         Refresh();
+        FollowKeys(built.Count > 0 ? built[0].GetComponent<Button>() : null);
     }
 
     public void Close()
@@ -73,44 +90,74 @@ public sealed class PlayersMissionsPage : Behaviour
         Panels.Show(builtin);
         Panels.Show(builtinHint);
         if (heading is not null) heading.Text = "Missions";
-        if (toggleText is not null) toggleText.Text = "YOUR MISSIONS";
+        SetToggleText("YOUR MISSIONS");
+        FollowKeys(toggle);
     }
 
-    /// <summary>Lists the folder's files again, a card each.</summary>
+    /// <summary>Lists the folder's files again, a card each on the page shown.</summary>
     public void Refresh()
+    {
+        string? folder = PlayersMissions.Folder(Runtime);
+        files = PlayersMissions.List(folder);
+        string where = folder is null ? NoFolderText : System.IO.Path.GetFullPath(folder);
+        if (folderText is not null) folderText.Text = "Folder: " + where;
+        if (empty is not null)
+        {
+            empty.Text = EmptyText + "\n" + where + "\n\n" + EmptyHelp;
+            empty.GameObject.SetActive(files.Count == 0);
+        }
+
+        Panels.Set(folderText?.GameObject, files.Count > 0);
+        ShowPage(page);
+    }
+
+    /// <summary>Steps a page on (1) or back (-1), staying within the pages there are.</summary>
+    public void Turn(int direction)
+    {
+        ShowPage(page + direction);
+        // At the first or last page the key pressed goes dim: the focus moves to the other one.
+        if (Ui.Focused is null) FollowKeys(direction > 0 ? previousButton : nextButton);
+    }
+
+    /// <summary>While keys or a pad drive, the focus goes where the page puts it; the mouse keeps its own.</summary>
+    private void FollowKeys(Selectable? target)
+    {
+        if (target is not null && Input.LastDevice != InputDevice.Mouse) Ui.Focused = target;
+    }
+
+    private void SetToggleText(string text)
+    {
+        if (toggle?.Label is { } label) label.Text = text;
+    }
+
+    private void ShowPage(int wanted)
     {
         foreach (var card in built) Runtime.Destroy(card);
         built.Clear();
         chosen = null;
         Panels.Hide(detail);
-        string? folder = PlayersMissions.Folder(Runtime);
-        files = PlayersMissions.List(folder);
-        if (folderText is not null) folderText.Text = "Folder: " + (folder ?? "none (this run keeps no data folder)");
-        if (empty is not null) empty.GameObject.SetActive(files.Count == 0);
+        page = System.Math.Clamp(wanted, 0, PageCount - 1);
+        Panels.Set(pager, files.Count > PerPage);
+        if (pageText is not null) pageText.Text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + PageCount.ToString(CultureInfo.InvariantCulture);
+        if (previousButton is not null) previousButton.Interactable = page > 0;
+        if (nextButton is not null) nextButton.Interactable = page < PageCount - 1;
         if (cards is null) return;
         var w = new MenuWidgets(Runtime);
-        for (int i = 0; i < files.Count; i++)
-        {
-            var file = files[i];
-            string top = file.Readable ? PlayersMissions.BestText(PlayersMissions.Best(Prefs, file.Name)) : "FAULTS";
-            built.Add(Card(w, cards, i, top, file));
-        }
+        int first = page * PerPage;
+        for (int i = first; i < System.Math.Min(files.Count, first + PerPage); i++) built.Add(Card(w, cards, i - first, files[i]));
     }
 
-    /// <summary>A card of the list's size in the list's grid: the file's state over its title.</summary>
-    private GameObject Card(MenuWidgets w, GameObject grid, int slot, string top, PlayersMissionFile file)
+    /// <summary>A card as the built-in list makes them: the district's skyline, the title, and the file's state.</summary>
+    private GameObject Card(MenuWidgets w, GameObject grid, int slot, PlayersMissionFile file)
     {
-        const float width = MainMenueScene.CardWidth, height = MainMenueScene.CardHeight;
-        string id = slot.ToString(CultureInfo.InvariantCulture);
-        var rect = new Rect((slot % MainMenueScene.MissionColumns) * (width + 16f), (slot / MainMenueScene.MissionColumns) * (height + 16f), width, height);
-        var button = w.Ui.Button(grid, "Own Mission " + id, rect, top, () => Select(file), ButtonStyle.Secondary, TypeSize.Caption);
-        var state = button.Label!;
-        state.Rect = new Rect(16, 8, width - 32, 40);
-        state.Alignment = TextAlign.MiddleLeft;
-        if (!file.Readable) state.Color = UiPalette.Danger;
-        var title = w.Caption(button.GameObject, "Own Mission Title " + id, new Rect(16, 48, width - 32, 44), file.Title, TextAlign.TopLeft, UiPalette.Text);
-        title.Wrap = true;
-        return button.GameObject;
+        var card = MissionCards.Build(w, grid, "Own Mission", slot, DistrictArt.Open(file.District), file.Title, null, () => Select(file));
+        card.Lock.GameObject.SetActive(false);
+        card.Button.Label = card.Status;
+        int best = file.Readable ? PlayersMissions.Best(Prefs, file.Name) : 0;
+        card.Status.Text = file.Readable ? PlayersMissions.BestText(best) : "Faults";
+        card.Status.Color = !file.Readable ? UiPalette.Danger : best > 0 ? UiPalette.Success.Shade(0.35f) : UiPalette.MutedText;
+        card.Check.GameObject.SetActive(best > 0);
+        return card.Button.GameObject;
     }
 
     /// <summary>Checks a file in full and shows its briefing, or its faults.</summary>

@@ -25,10 +25,6 @@ public sealed partial class MainMenueScene : Scene
     /// <summary>How many built-in missions the list shows: as many as the game's mission files.</summary>
     public static int MissionCount => MissionCatalog.Count;
 
-    public const int MissionColumns = 5;
-    public const float CardWidth = 140f;
-    public const float CardHeight = 100f;
-
     /// <summary>A developer's switch for screenshots: opens the named panel once the menu has started.</summary>
     public const string OpenPanelVariable = "LONGSHOT_OPEN_PANEL";
 
@@ -126,16 +122,11 @@ public sealed partial class MainMenueScene : Scene
             w.Ui.Button(list, "MissionsBackButton", new Rect(816 - 24 - 144, 16, 144, 56), "BACK", menu.BackBtn, ButtonStyle.Secondary);
             var toggle = w.Ui.Button(list, "YourMissionsButton", new Rect(816 - 24 - 144 - 16 - 208, 16, 208, 56), "YOUR MISSIONS", style: ButtonStyle.Secondary);
 
-            var grid = w.Group(list, "Mission Buttons", new Rect(24, 96, 764, 448));
+            var grid = w.Group(list, "Mission Buttons", new Rect(24, 88, 764, MissionCards.GridHeight(4)));
             menu.levels = grid;
             // On the menu's own object, so the pictures are made while the list is still closed.
             var thumbnails = menu.GameObject.AddComponent<MissionThumbnails>();
-            for (int i = 0; i < MissionCount; i++)
-            {
-                float x = (i % MissionColumns) * (CardWidth + 16f);
-                float y = (i / MissionColumns) * (CardHeight + 16f);
-                menu.levelsBtns.Add(MissionCard(grid, i, new Rect(x, y, CardWidth, CardHeight), thumbnails));
-            }
+            for (int i = 0; i < MissionCount; i++) menu.levelsBtns.Add(MissionCard(grid, i, thumbnails));
 
             var locked = w.Caption(list, "Locked Mission Hint", new Rect(24, 548, 764, 24), string.Empty, TextAlign.MiddleLeft, UiPalette.Text);
             locked.GameObject.SetActive(false);
@@ -168,11 +159,17 @@ public sealed partial class MainMenueScene : Scene
             page.builtin = grid;
             page.builtinHint = hint;
             page.heading = heading;
-            page.toggleText = toggle.Label;
-            page.cards = w.Group(root, "Your Mission Cards", new Rect(24, 96, 764, 448));
-            page.empty = w.Body(root, "Your Missions Empty", new Rect(24, 104, 764, 96), PlayersMissionsPage.EmptyText);
+            page.toggle = toggle;
+            menu.playersMissions = page;
+            page.cards = w.Group(root, "Your Mission Cards", new Rect(24, 88, 764, MissionCards.GridHeight(3)));
+            page.empty = w.Body(root, "Your Missions Empty", new Rect(24, 104, 764, 200), PlayersMissionsPage.EmptyText);
             page.empty.Color = UiPalette.MutedText;
-            page.folderText = w.Caption(root, "Your Missions Folder", new Rect(24, 576 - 24 - 28, 764, 28), string.Empty);
+            var pager = w.Group(root, "Your Missions Pages", new Rect(24, 456, 764, 56));
+            page.pager = pager;
+            page.previousButton = w.Ui.Button(pager, "YourMissionsPreviousButton", new Rect(0, 0, 144, 56), "PREVIOUS", () => page.Turn(-1), ButtonStyle.Secondary);
+            page.pageText = w.Caption(pager, "Your Missions Page", new Rect(160, 0, 444, 56), string.Empty, TextAlign.MiddleCenter);
+            page.nextButton = w.Ui.Button(pager, "YourMissionsNextButton", new Rect(764 - 144, 0, 144, 56), "NEXT", () => page.Turn(1), ButtonStyle.Secondary);
+            page.folderText = w.Caption(root, "Your Missions Folder", new Rect(24, 576 - 16 - 40, 764, 40), string.Empty);
 
             var pick = w.Frame(root, "Your Mission Hint", new Rect(864 - 32, 0, 384, 576));
             w.Heading(pick, "Your Mission Hint Heading", new Rect(24, 16, 336, 56), "Your mission");
@@ -191,40 +188,24 @@ public sealed partial class MainMenueScene : Scene
         /// A mission-list card: its thumbnail (a placeholder of its district until the picture is made), its
         /// number over the picture, its title and its status line, the lock while it is shut, the check once won.
         /// </summary>
-        private GameObject MissionCard(GameObject grid, int mission, Rect rect, MissionThumbnails thumbnails)
+        private GameObject MissionCard(GameObject grid, int mission, MissionThumbnails thumbnails)
         {
-            string id = mission.ToString(CultureInfo.InvariantCulture);
             var definition = MissionCatalog.All[mission];
-            var button = w.Ui.Add<Button>(grid, "Mission " + id, rect);
-            button.Style = ButtonStyle.Secondary;
-            button.OnClick.AddListener(() => menu.SelectLevel(mission));
-            button.Interactable = false;
-            var go = button.GameObject;
-            var picture = DistrictArt.Placeholder(definition.Area.District, MissionThumbnails.Width, MissionThumbnails.Height, "mission-thumbnail-" + id);
+            var picture = DistrictArt.Placeholder(definition.Area.District, MissionThumbnails.Width, MissionThumbnails.Height, "mission-thumbnail-" + mission.ToString(CultureInfo.InvariantCulture));
             thumbnails.sprites.Add(picture);
-            w.Ui.Image(go, "Mission Thumbnail " + id, new Rect(4, 4, rect.Width - 8, 52), picture);
-            w.Ui.Fill(go, "Mission Number Plate " + id, new Rect(8, 8, 32, 22), UiPalette.Panel, 6f);
-            button.Label = w.Ui.Label(go, "Mission Number " + id, new Rect(8, 8, 32, 22), (mission + 1).ToString("00", CultureInfo.InvariantCulture), TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
-            var title = w.Caption(go, "Mission Title " + id, new Rect(10, 58, rect.Width - 20, 20), definition.Title, TextAlign.MiddleLeft, UiPalette.Text);
-            title.Wrap = false;
-            var status = w.Caption(go, "Mission Status " + id, new Rect(10, 77, rect.Width - 20, 20), string.Empty, TextAlign.MiddleLeft, UiPalette.MutedText);
-            status.Wrap = false;
-            var lockImage = w.Ui.Image(go, "Mission Lock " + id, new Rect(rect.Width - 32, 8, 24, 24), MenuArt.Lock);
+            var card = MissionCards.Build(w, grid, "Mission", mission, picture, definition.Title, mission + 1, () => menu.SelectLevel(mission));
+            card.Button.Interactable = false;
+            var go = card.Button.GameObject;
             var badge = go.AddComponent<LockBadge>();
-            badge.button = button;
-            badge.badge = lockImage.GameObject;
-            var check = w.Ui.Image(go, "Mission Check " + id, new Rect(rect.Width - 32, 8, 24, 24), MenuArt.Check);
-            var edge = w.Ui.Fill(go, "Mission Last Played " + id, new Rect(0, 0, rect.Width, rect.Height), Color.Clear, 12f);
-            edge.BorderColor = UiPalette.Primary;
-            edge.BorderWidth = 3f;
-            edge.AnimateOpen = false;
+            badge.button = card.Button;
+            badge.badge = card.Lock.GameObject;
             var state = go.AddComponent<MissionCardState>();
             state.mission = mission;
-            state.button = button;
-            state.title = title;
-            state.status = status;
-            state.check = check.GameObject;
-            state.edge = edge;
+            state.button = card.Button;
+            state.title = card.Title;
+            state.status = card.Status;
+            state.check = card.Check.GameObject;
+            state.edge = card.Edge;
             state.next = Furthest;
             return go;
         }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Longshot.Game.Content.City;
 using Longshot.Game.Content.Missions.Format;
 
 namespace Longshot.Game.Content.Missions;
@@ -7,4 +8,7 @@ namespace Longshot.Game.Content.Missions;
 public sealed record PlayersMissionFile(string Path, string Name, string Title, IReadOnlyList<MissionProblem> Problems)
 {
     public bool Readable => Problems.Count == 0;
+
+    /// <summary>The district its card pictures: the one it names, or the market town when it cannot be read.</summary>
+    public District District { get; init; } = District.PeaceLand;
 }

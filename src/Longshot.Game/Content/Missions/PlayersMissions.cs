@@ -5,6 +5,7 @@ using System.IO;
 using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Engine.Storage;
+using Longshot.Game.Content.City;
 using Longshot.Game.Content.Missions.Format;
 
 namespace Longshot.Game.Content.Missions;
@@ -17,8 +18,11 @@ public static class PlayersMissions
 {
     public const string FolderName = "missions";
 
-    /// <summary>At most this many files are listed, in the order of their names.</summary>
-    public const int MaxListed = 20;
+    /// <summary>
+    /// At most this many files are listed, in the order of their names (the page shows them a page at a
+    /// time): each is read when the page opens, so a folder of thousands is not read whole.
+    /// </summary>
+    public const int MaxListed = 200;
 
     /// <summary>The store key of a file's best distance: "PlayersBest:" and the file's name.</summary>
     public const string BestKeyPrefix = "PlayersBest:";
@@ -65,7 +69,7 @@ public static class PlayersMissions
     }
 
     /// <summary>A best distance as the cards say it.</summary>
-    public static string BestText(int metres) => metres > 0 ? "BEST " + metres.ToString(CultureInfo.InvariantCulture) + " M" : "NEW";
+    public static string BestText(int metres) => metres > 0 ? "Best " + metres.ToString(CultureInfo.InvariantCulture) + " m" : "New";
 
     private static PlayersMissionFile Read(string path)
     {
@@ -83,6 +87,9 @@ public static class PlayersMissions
             reading = new MissionReading(null, [new MissionProblem(name, 0, string.Empty, "the file cannot be read: " + e.Message)]);
         }
 
-        return new PlayersMissionFile(path, name, reading.Mission?.Title ?? Path.GetFileNameWithoutExtension(name), reading.Problems);
+        return new PlayersMissionFile(path, name, reading.Mission?.Title ?? Path.GetFileNameWithoutExtension(name), reading.Problems)
+        {
+            District = reading.Mission?.Area.District ?? District.PeaceLand,
+        };
     }
 }

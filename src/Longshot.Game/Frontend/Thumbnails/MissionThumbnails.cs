@@ -19,7 +19,7 @@ namespace Longshot.Game.Frontend.Thumbnails;
 public sealed class MissionThumbnails : Behaviour
 {
     public const int Width = 264;
-    public const int Height = 104;
+    public const int Height = 96;
 
     /// <summary>Frames in a row the backend may decline to draw before the pictures are given up.</summary>
     public const int MaxRefusals = 600;
