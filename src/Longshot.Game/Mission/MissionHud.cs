@@ -33,6 +33,16 @@ public sealed class MissionHud : Behaviour
 
     public Label? range;
 
+    /// <summary>The target strip: top centre in the naked view, beside the lens's top while the scope is up.</summary>
+    public Panel? targetStrip;
+    public Label? targetText;
+
+    /// <summary>Where the strip goes while scoped: in the black between the lens and the pause button.</summary>
+    public static readonly Rect StripBesideLens = new(848, 20, 320, 48);
+
+    /// <summary>The strip's place in the naked view.</summary>
+    public static readonly Rect StripCentred = new(352, 20, 576, 48);
+
     /// <summary>The view the range is measured along, and the rig whose own colliders it looks past.</summary>
     public Camera? view;
     public Transform? rig;
@@ -69,10 +79,21 @@ public sealed class MissionHud : Behaviour
         if (breathFill is not null && look is not null) breathFill.Width = breathWidth * Math.Clamp(look.Breath, 0f, 1f);
         ShowMagnification();
         bool scoped = SceneObjects.IsShown(scope);
+        PlaceStrip(scoped);
         ShowCentreDot(playing && !scoped);
         if (!scoped) return;
         ShowRange();
         InkReticle();
+    }
+
+    /// <summary>The strip stands clear of the lens, its text filling the box it has.</summary>
+    private void PlaceStrip(bool scoped)
+    {
+        if (targetStrip is null) return;
+        var place = scoped ? StripBesideLens : StripCentred;
+        if (targetStrip.Rect == place) return;
+        targetStrip.Rect = place;
+        if (targetText is not null) targetText.Rect = new Rect(16, 0, place.Width - 32, place.Height);
     }
 
     /// <summary>The scope's reticle in the player's colour; a change in the settings shows the next time the scope is up.</summary>

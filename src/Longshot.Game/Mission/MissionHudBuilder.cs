@@ -29,7 +29,7 @@ public static class MissionHudBuilder
         card.AnimateOpen = false;
         card.Anchor = UiAnchor.TopLeft;
         var coins = Coins(ui, hud);
-        var strip = ui.Panel(hud, "Target Strip", new Rect(352, 20, 576, 48), blocksPointer: false);
+        var strip = ui.Panel(hud, "Target Strip", MissionHud.StripCentred, blocksPointer: false);
         strip.AnimateOpen = false;
         strip.Anchor = UiAnchor.Top;
         var target = ui.Label(strip.GameObject, "Target Text", new Rect(16, 0, 544, 48), string.Empty, TypeSize.Body, TextAlign.MiddleCenter);

@@ -310,6 +310,8 @@ public sealed class GamePlayScene : Scene
         hud.centreDot = w.CentreDot;
         hud.scope = w.Scope;
         hud.range = w.Range;
+        hud.targetStrip = w.TargetStrip.GetComponent<Panel>();
+        hud.targetText = w.TargetText;
         hud.view = rig.Gun.Camera;
         hud.rig = rig.Root.Transform;
         var moment = hud.GameObject.AddComponent<KillMoment>();

@@ -36,6 +36,26 @@ public class HudWindowShapeTests
         Assert.Equal(20f, Widget(t, "Target Strip").CanvasRect.Y - window.Y, 2);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TargetStrip_StandsClearOfTheLens_WhileScoped(int width, int height)
+    {
+        using var t = MissionGame.Playing(0);
+        t.Runtime.Input.SetWindowSize(new System.Numerics.Vector2(width, height));
+        t.Runtime.Ui.SetSlider("ZoomSlider", 10f);
+        t.Step(1);
+        var lens = Widget(t, "Scope").CanvasRect;
+        var strip = Widget(t, "Target Strip").CanvasRect;
+
+        // The nearest point of the strip to the lens's centre lies outside the lens's circle.
+        var centre = lens.Center;
+        float nx = System.Math.Clamp(centre.X, strip.X, strip.Right);
+        float ny = System.Math.Clamp(centre.Y, strip.Y, strip.Bottom);
+        float gap = System.MathF.Sqrt(((nx - centre.X) * (nx - centre.X)) + ((ny - centre.Y) * (ny - centre.Y)));
+        Assert.True(gap > 348f, $"the strip {strip} reaches {gap:0} units from the lens's centre");
+        Assert.True(strip.Right <= Widget(t, "PauseButton").CanvasRect.X, "the strip runs under the pause button");
+    }
+
     private static Widget Widget(MissionGame t, string name) => t.Object(name).GetComponent<Widget>()!;
 
     private static bool Covers(Rect outer, Rect inner) =>
