@@ -93,7 +93,7 @@ internal static class GameHost
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
         crash.Runtime = runtime;
-        var stats = new FrameStats(options.Frames);
+        var stats = new FrameStats(options.Frames) { Switches = new SceneSwitches(runtime.Scenes, log) };
         HeadlessLoop.Run(runtime, options, stats);
         return Finish(runtime, options, stats, console.Out, console.Err);
     }
@@ -120,7 +120,7 @@ internal static class GameHost
                 using var offscreen = new OffscreenRenderer();
                 using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
                 crash.Runtime = runtime;
-                var stats = new FrameStats(options.Frames);
+                var stats = new FrameStats(options.Frames) { Switches = new SceneSwitches(runtime.Scenes, log) };
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
                 loop.Run(stats);
                 int code = Finish(runtime, options, stats, stdout, stderr);
