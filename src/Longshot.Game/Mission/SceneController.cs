@@ -92,12 +92,26 @@ public sealed partial class SceneController : Behaviour
     private int level;
     private CachedNumber coinsShown;
     private MissionEnd? end;
+    private bool holdingSights;
 
     /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
     public bool IsSlowed => pausing;
 
     /// <summary>True until the first end sequence has acted.</summary>
     public bool MissionUndecided => misstarget;
+
+    /// <summary>
+    /// The sights (and the HUD round them) are held up after the deciding hit: from the win until they are
+    /// put away, the ride on the bullet included.
+    /// </summary>
+    public bool HoldingSights => holdingSights;
+
+    /// <summary>Which moment of the shot this frame shows: the ride on the bullet, the kill moment after it, or neither.</summary>
+    public ShotMoment Moment =>
+        bulletCamera is { Riding: true } ? ShotMoment.BulletCamera : holdingSights ? ShotMoment.KillMoment : ShotMoment.None;
+
+    /// <summary>The moment of the live mission scene's shot; <see cref="ShotMoment.None"/> outside a mission.</summary>
+    public static ShotMoment MomentNow => sc is { Exists: true } live ? live.Moment : ShotMoment.None;
 
     /// <summary>Starts the mission after the briefing: rifle to the firing position, the mission's camera, full speed.</summary>
     public void startmission()
