@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
+using Longshot.Game.Mission;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -11,7 +12,8 @@ namespace Longshot.Desktop.Hosting;
 /// over budget; the steady state after a warm-up gives the medians, percentiles, frame rate and the
 /// allocation per frame, on all threads, and what the process allocated before it is its start-up. Times
 /// go into bounded histograms, so a run of any length is counted whole and measuring allocates nothing per
-/// frame (it would show up in its own figure otherwise).
+/// frame (it would show up in its own figure otherwise). Frames of the deciding shot's moments (the ride
+/// on the bullet, the kill moment) are also counted apart, warm-up or not, as the game names them.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -24,6 +26,8 @@ internal sealed class FrameStats
     private readonly FrameHistogram sim = new();
     private readonly FrameHistogram render = new();
     private readonly FrameHistogram frame = new();
+    private readonly MomentFigures ride = new("bulletCamera");
+    private readonly MomentFigures kill = new("killMoment");
     private readonly int warmupFrames;
     private long lastFrameEnd;
     private long allocAtWarmup;
@@ -62,6 +66,9 @@ internal sealed class FrameStats
     /// <summary>Draw calls and batches drawn in the world, and draw calls of the UI, in the last frame drawn (windowed runs).</summary>
     public (int DrawCalls, int Batches, int UiDrawCalls)? Scene { get; set; }
 
+    /// <summary>Which moment of the shot the frame just run showed; read as each frame ends.</summary>
+    public Func<ShotMoment>? MomentOf { get; set; }
+
     public static long Now => Stopwatch.GetTimestamp();
 
     public static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
@@ -75,7 +82,12 @@ internal sealed class FrameStats
         Frames++;
         double frameMs = Milliseconds(lastFrameEnd, endTicks);
         lastFrameEnd = endTicks;
-        if (Frames > 1) CountFrame(frameMs);
+        if (Frames > 1)
+        {
+            CountFrame(frameMs);
+            CountMoment(frameMs);
+        }
+
         Switches?.EndFrame(frameMs);
         if (Frames == warmupFrames)
         {
@@ -127,6 +139,14 @@ internal sealed class FrameStats
             json.WriteNumber("maxFrameMs", Round(MaxFrameMs));
             json.WriteNumber("framesOver16ms", FramesOver16Ms);
             json.WriteNumber("framesOver33ms", FramesOver33Ms);
+            if (ride.Count > 0 || kill.Count > 0)
+            {
+                json.WriteStartObject("moments");
+                ride.Write(json);
+                kill.Write(json);
+                json.WriteEndObject();
+            }
+
             if (Scene is { } drawn)
             {
                 json.WriteNumber("drawCalls", drawn.DrawCalls);
@@ -182,6 +202,15 @@ internal sealed class FrameStats
         if (ms > MaxFrameMs) MaxFrameMs = ms;
         if (ms > SixtyHzMs) FramesOver16Ms++;
         if (ms > ThirtyHzMs) FramesOver33Ms++;
+    }
+
+    private void CountMoment(double ms)
+    {
+        switch (MomentOf?.Invoke() ?? ShotMoment.None)
+        {
+            case ShotMoment.BulletCamera: ride.Add(ms); break;
+            case ShotMoment.KillMoment: kill.Add(ms); break;
+        }
     }
 
     private static double Round(double ms) => Math.Round(ms, 3);
