@@ -126,6 +126,13 @@ public sealed class SwitchTour : Behaviour
         }
 
         sinceSwitch++;
+        // An advert over the screen is closed as a player would, once it lets itself be.
+        if (Input.Captured)
+        {
+            Ui.Click(CarAutoplay.AdCloseButton);
+            return;
+        }
+
         var next = Steps[step];
         if (Scenes.ActiveName == next.Scene && sinceSwitch >= SettleFrames && Perform(next))
         {
@@ -138,7 +145,7 @@ public sealed class SwitchTour : Behaviour
 
         // A bot ends within a budget of its own; a button that never comes ends the tour.
         if (next.Kind is StepKind.WinMission or StepKind.LoseMission or StepKind.DriveCar || ++waited <= StepBudget) return;
-        Stuck = $"{next.Kind} {string.Join('/', next.Buttons)} in {next.Scene} (running {Scenes.ActiveName})";
+        Stuck = $"{next.Kind} {string.Join('/', next.Buttons)} in {next.Scene} (running {Scenes.ActiveName}, {Seen(next)})";
         Log.Warning($"The scene tour stopped: no way on to {Stuck}.");
         Done();
     }
@@ -166,17 +173,22 @@ public sealed class SwitchTour : Behaviour
         }
     }
 
-    /// <summary>Once a bot has played its part, it goes, and any advert over the end panel is closed as a player would.</summary>
+    /// <summary>What became of a step's buttons, for the line of a tour that got stuck.</summary>
+    private string Seen(Step next)
+    {
+        foreach (var name in next.Buttons)
+        {
+            if (Ui.Find<Button>(name) is { } button) return $"{name} {(button.Interactable ? "usable" : "not interactable")}";
+        }
+
+        return next.Buttons.Length == 0 ? "no button" : "no such button";
+    }
+
+    /// <summary>Once a bot has played its part, it goes.</summary>
     private bool Handed<T>(bool finished, GameObject bot, ref T? holder)
         where T : Behaviour
     {
         if (!finished) return false;
-        if (Input.Captured)
-        {
-            Ui.Click(CarAutoplay.AdCloseButton);
-            return false;
-        }
-
         Runtime.Destroy(bot);
         holder = null;
         return true;
