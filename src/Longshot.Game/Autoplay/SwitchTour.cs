@@ -53,11 +53,13 @@ public sealed class SwitchTour : Behaviour
         Click(BuildOrder.MainMenue, "PlayButton"),
         Click(BuildOrder.MainMenue, "Mission 0"),
         Click(BuildOrder.MainMenue, "StartMissionButton"),
-        new(BuildOrder.GamePlay, [], StepKind.WinMission),
+        new(BuildOrder.MainMenue, [], StepKind.ArmWin),
+        new(BuildOrder.GamePlay, [], StepKind.AwaitBot),
         Click(BuildOrder.GamePlay, "NextButton"),
         Click(BuildOrder.MainMenue, "Mission 1"),
         Click(BuildOrder.MainMenue, "StartMissionButton"),
-        new(BuildOrder.GamePlay, [], StepKind.LoseMission),
+        new(BuildOrder.MainMenue, [], StepKind.ArmLoss),
+        new(BuildOrder.GamePlay, [], StepKind.AwaitBot),
         Click(BuildOrder.GamePlay, "FailHomeButton"),
         Click(BuildOrder.MainMenue, "MissionsBackButton"),
         Click(BuildOrder.MainMenue, "CarModeButton"),
@@ -68,7 +70,8 @@ public sealed class SwitchTour : Behaviour
         Click(BuildOrder.CarMenu, "PaintButton"),
         Click(BuildOrder.CarMenu, "PaintDoneButton"),
         Click(BuildOrder.CarMenu, "Level 1"),
-        new(BuildOrder.CarLevel, [], StepKind.DriveCar),
+        new(BuildOrder.CarLoading, [], StepKind.ArmCar),
+        new(BuildOrder.CarLevel, [], StepKind.AwaitBot),
         Click(BuildOrder.CarLevel, "CompleteHomeButton"),
         Click(BuildOrder.CarMenu, "SniperButton"),
         new(BuildOrder.MainMenue, [], StepKind.Settle),
@@ -78,8 +81,8 @@ public sealed class SwitchTour : Behaviour
     private int waited;
     private int sinceSwitch;
     private int lastLoad = -1;
-    private MissionBot? missionBot;
-    private CarAutoplay? carBot;
+    private Behaviour? bot;
+    private Func<bool>? botDone;
 
     /// <summary>Steps done, out of <see cref="StepCount"/>.</summary>
     public int StepsDone => step;
@@ -144,7 +147,7 @@ public sealed class SwitchTour : Behaviour
         }
 
         // A bot ends within a budget of its own; a button that never comes ends the tour.
-        if (next.Kind is StepKind.WinMission or StepKind.LoseMission or StepKind.DriveCar || ++waited <= StepBudget) return;
+        if (next.Kind == StepKind.AwaitBot || ++waited <= StepBudget) return;
         Stuck = $"{next.Kind} {string.Join('/', next.Buttons)} in {next.Scene} (running {Scenes.ActiveName}, {Seen(next)})";
         Log.Warning($"The scene tour stopped: no way on to {Stuck}.");
         Done();
@@ -162,12 +165,21 @@ public sealed class SwitchTour : Behaviour
                 }
 
                 return false;
-            case StepKind.WinMission or StepKind.LoseMission:
-                missionBot ??= MissionBot.Attach(Runtime, next.Kind == StepKind.WinMission ? AutoplayMode.Win : AutoplayMode.Fail, MainMenu.current_Level);
-                return Handed(missionBot.Finished, missionBot.GameObject, ref missionBot);
-            case StepKind.DriveCar:
-                carBot ??= CarAutoplay.Attach(Runtime, CarAutoplayMode.Win, Menucontroller.Current_level, Menucontroller.Current_car);
-                return Handed(carBot.Finished, carBot.GameObject, ref carBot);
+            // A bot joins before its scene is built, so its controls are written ahead of the scene's own
+            // frame steps, as the command line's bots are.
+            case StepKind.ArmWin or StepKind.ArmLoss:
+                bot = MissionBot.Attach(Runtime, next.Kind == StepKind.ArmWin ? AutoplayMode.Win : AutoplayMode.Fail, MainMenu.current_Level);
+                botDone = () => ((MissionBot)bot).Finished;
+                return true;
+            case StepKind.ArmCar:
+                bot = CarAutoplay.Attach(Runtime, CarAutoplayMode.Win, Menucontroller.Current_level, Menucontroller.Current_car);
+                botDone = () => ((CarAutoplay)bot).Finished;
+                return true;
+            case StepKind.AwaitBot:
+                if (bot is null || botDone is null || !botDone()) return false;
+                Runtime.Destroy(bot.GameObject);
+                bot = null;
+                return true;
             default:
                 return true;
         }
@@ -184,16 +196,6 @@ public sealed class SwitchTour : Behaviour
         return next.Buttons.Length == 0 ? "no button" : "no such button";
     }
 
-    /// <summary>Once a bot has played its part, it goes.</summary>
-    private bool Handed<T>(bool finished, GameObject bot, ref T? holder)
-        where T : Behaviour
-    {
-        if (!finished) return false;
-        Runtime.Destroy(bot);
-        holder = null;
-        return true;
-    }
-
     private void Done()
     {
         if (quitWhenDone) App.Quit();
@@ -204,9 +206,10 @@ public sealed class SwitchTour : Behaviour
     private enum StepKind
     {
         Click,
-        WinMission,
-        LoseMission,
-        DriveCar,
+        ArmWin,
+        ArmLoss,
+        ArmCar,
+        AwaitBot,
         Settle,
     }
 
