@@ -70,6 +70,7 @@ public sealed partial class SceneController
         while (bulletCamera is { Riding: true }) yield return NextFrame;
         yield return SightsHold;
         holdingSights = false;
+        sightsAway = true;
         SceneObjects.Hide(scopeee);
         SceneObjects.Hide(shootbutton);
         SceneObjects.Hide(zoomscrool);

@@ -93,6 +93,7 @@ public sealed partial class SceneController : Behaviour
     private CachedNumber coinsShown;
     private MissionEnd? end;
     private bool holdingSights;
+    private bool sightsAway;
 
     /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
     public bool IsSlowed => pausing;
@@ -105,6 +106,9 @@ public sealed partial class SceneController : Behaviour
     /// put away, the ride on the bullet included.
     /// </summary>
     public bool HoldingSights => holdingSights;
+
+    /// <summary>The sights have been put away after a won mission's hold.</summary>
+    public bool SightsPutAway => sightsAway;
 
     /// <summary>Which moment of the shot this frame shows: the ride on the bullet, the kill moment after it, or neither.</summary>
     public ShotMoment Moment =>
@@ -144,6 +148,9 @@ public sealed partial class SceneController : Behaviour
     {
         switch (name)
         {
+            // A decided mission is not paused: its end runs on, and the pause button only stands with the held sights.
+            case "Pause" when end is not null:
+                break;
             case "Pause":
                 pausing = true;
                 SceneObjects.Show(pausePanel);
