@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Longshot.Game.Autoplay;
 using Longshot.Game.CarMode.Cars;
 using Longshot.Game.CarMode.Tracks;
 using Longshot.Game.Scenes;
@@ -25,7 +26,7 @@ internal static class CommandLineParser
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N | --mission-file FILE] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C]\n" +
+        "                [--car-level K] [--car C] [--scope FOV]\n" +
         "       longshot --check-mission FILE\n" +
         "       longshot --version";
 
@@ -78,7 +79,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file" or "--scope";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -113,6 +114,11 @@ internal static class CommandLineParser
             case "--seed":
                 if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{Echo(value)}'.";
                 o = o with { Seed = number };
+                return null;
+            case "--scope":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out float fov)) return $"--scope needs a field of view in degrees, not '{Echo(value)}'.";
+                if (!(fov >= ScopeHold.Narrowest && fov <= ScopeHold.Widest)) return string.Create(CultureInfo.InvariantCulture, $"--scope must be from {ScopeHold.Narrowest} to {ScopeHold.Widest} degrees, not {Echo(value)}.");
+                o = o with { Scope = fov };
                 return null;
         }
 
@@ -167,6 +173,8 @@ internal static class CommandLineParser
         if (o.CarLevel > TrackLevels.Count) return $"--car-level must be from 1 to {TrackLevels.Count}, not {o.CarLevel}.";
         if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
         if (o.Autoplay is not null && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
+        if (o.Scope is not null && o.Mission is null && o.MissionFile is null) return "--scope needs --mission N or --mission-file FILE.";
+        if (o.Scope is not null && o.Autoplay is not null) return "--scope and --autoplay cannot be used together: the bot zooms for itself.";
         if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
         return null;
     }

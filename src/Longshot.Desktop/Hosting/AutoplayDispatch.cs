@@ -12,7 +12,8 @@ namespace Longshot.Desktop.Hosting;
 /// <summary>
 /// The command line's scene choices that reach into the game before its first scene loads: the car level and
 /// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene, whose one
-/// line of JSON is printed when the run ends.
+/// line of JSON is printed when the run ends, and the <c>--scope</c> hold that starts a mission and keeps its
+/// scope up.
 /// </summary>
 internal static class AutoplayDispatch
 {
@@ -23,6 +24,7 @@ internal static class AutoplayDispatch
         ArgumentNullException.ThrowIfNull(options);
         if (options.Mission is { } mission)
         {
+            if (options.Scope is { } fieldOfView) ScopeHold.Attach(runtime, fieldOfView);
             if (!AutoplayModes.TryParse(options.Autoplay, out var missionMode)) return;
             runtime.Log.WriteToConsole = false;
             MissionBot.Attach(runtime, missionMode, mission, quitWhenDone: true);

@@ -147,10 +147,10 @@ public static class MissionHudBuilder
     /// <summary>A slim strip under the target strip that names a hit and its distance.</summary>
     private static (GameObject Banner, Label Text) Banner(UiBuilder ui, GameObject hud)
     {
-        var banner = ui.Panel(hud, "Hit Banner", new Rect(496, 76, 288, 40), blocksPointer: false);
+        var banner = ui.Panel(hud, "Hit Banner", MissionHud.BannerCentred, blocksPointer: false);
         banner.AnimateOpen = false;
         banner.Anchor = UiAnchor.Top;
-        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, 256, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, MissionHud.BannerCentred.Width - 32, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
         banner.GameObject.SetActive(false);
         return (banner.GameObject, text);
     }

@@ -97,7 +97,7 @@ public sealed class GamePlayScene : Scene
         var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
         controller.bulletCamera = ride;
         score.ride = ride;
-        Hud(runtime, rig, widgets, played, ride);
+        Hud(runtime, rig, widgets, played, ride, rules);
     }
 
     /// <summary>The district's sound under the mission, on a source of its own.</summary>
@@ -296,7 +296,7 @@ public sealed class GamePlayScene : Scene
         });
     }
 
-    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride)
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride, Mission.Rules.TriggerScriptss rules)
     {
         var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
         hud.controls = rig.Controls;
@@ -312,6 +312,8 @@ public sealed class GamePlayScene : Scene
         hud.range = w.Range;
         hud.targetStrip = w.TargetStrip.GetComponent<Panel>();
         hud.targetText = w.TargetText;
+        hud.hitBanner = w.HitBanner.GetComponent<Panel>();
+        hud.countdown = rules.count?.GetComponent<Panel>();
         hud.view = rig.Gun.Camera;
         hud.rig = rig.Root.Transform;
         var moment = hud.GameObject.AddComponent<KillMoment>();
