@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
@@ -59,6 +60,9 @@ internal sealed class FrameStats
 
     public long FramesOver33Ms { get; private set; }
 
+    /// <summary>The scene switches of the run, watched frame by frame when set.</summary>
+    public SceneSwitches? Switches { get; set; }
+
     /// <summary>Draw calls and batches drawn in the world, and draw calls of the UI, in the last frame drawn (windowed runs).</summary>
     public (int DrawCalls, int Batches, int UiDrawCalls)? Scene { get; set; }
 
@@ -84,6 +88,7 @@ internal sealed class FrameStats
             CountMoment(frameMs);
         }
 
+        Switches?.EndFrame(frameMs);
         if (Frames == warmupFrames)
         {
             allocAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
@@ -105,6 +110,7 @@ internal sealed class FrameStats
     {
         if (stopped) return;
         stopped = true;
+        Switches?.Stop();
         allocAtStop = GC.GetTotalAllocatedBytes(precise: true);
         gen2AtStop = GC.CollectionCount(2);
     }
@@ -151,6 +157,7 @@ internal sealed class FrameStats
             json.WriteNumber("startupAllocMB", Math.Round(warm / (1024.0 * 1024.0), 1));
             json.WriteNumber("allocBytesPerFrame", MeasuredFrames > 0 ? Math.Round((allocAtStop - allocAtWarmup) / (double)MeasuredFrames, 1) : 0.0);
             json.WriteNumber("gen2Collections", MeasuredFrames > 0 ? gen2AtStop - gen2AtWarmup : 0);
+            if (Switches is not null) WriteSwitches(json, Switches.Kept);
             if (Store is not null) json.WriteString("store", Store);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
@@ -158,6 +165,36 @@ internal sealed class FrameStats
         }
 
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>
+    /// Each switch, and over those after the run's first frame the slowest frame and the gen-2
+    /// collections: the figures a switch without a hitch keeps under 50 ms and at 0.
+    /// </summary>
+    private static void WriteSwitches(Utf8JsonWriter json, IReadOnlyList<SceneSwitch> switches)
+    {
+        double slowest = 0;
+        int gen2 = 0;
+        json.WriteStartArray("switches");
+        foreach (var s in switches)
+        {
+            json.WriteStartObject();
+            json.WriteString("from", s.From);
+            json.WriteString("to", s.To);
+            json.WriteNumber("atFrame", s.AtFrame);
+            json.WriteNumber("frameMs", Round(s.FrameMs));
+            json.WriteNumber("slowestMs", Round(s.SlowestMs));
+            json.WriteNumber("allocMB", Math.Round(s.AllocatedBytes / (1024.0 * 1024.0), 2));
+            json.WriteNumber("gen2Collections", s.Gen2Collections);
+            json.WriteEndObject();
+            if (s.AtFrame <= 1) continue;
+            slowest = Math.Max(slowest, s.SlowestMs);
+            gen2 += s.Gen2Collections;
+        }
+
+        json.WriteEndArray();
+        json.WriteNumber("switchSlowestMs", Round(slowest));
+        json.WriteNumber("switchGen2Collections", gen2);
     }
 
     private void CountFrame(double ms)

@@ -94,7 +94,7 @@ internal static class GameHost
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
         crash.Runtime = runtime;
-        var stats = NewStats(options);
+        var stats = NewStats(options, runtime, log);
         HeadlessLoop.Run(runtime, options, stats);
         return Finish(runtime, options, stats, console.Out, console.Err);
     }
@@ -121,7 +121,7 @@ internal static class GameHost
                 using var offscreen = new OffscreenRenderer();
                 using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
                 crash.Runtime = runtime;
-                var stats = NewStats(options);
+                var stats = NewStats(options, runtime, log);
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
                 loop.Run(stats);
                 int code = Finish(runtime, options, stats, stdout, stderr);
@@ -137,7 +137,8 @@ internal static class GameHost
     }
 
     /// <summary>The run's frame figures, with the mission's shot moments counted apart.</summary>
-    private static FrameStats NewStats(LaunchOptions options) => new(options.Frames) { MomentOf = static () => SceneController.MomentNow };
+    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log) =>
+        new(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
 
     private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {

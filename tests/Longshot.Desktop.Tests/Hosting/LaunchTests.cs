@@ -51,12 +51,14 @@ public class LaunchTests
         var root = JsonDocument.Parse(json).RootElement;
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
-        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "peakWorkingSetMB" })
+        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "switchSlowestMs", "switchGen2Collections", "peakWorkingSetMB" })
         {
             Assert.True(root.GetProperty(field).GetDouble() >= 0, field);
         }
 
         Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        var opened = Assert.Single(root.GetProperty("switches").EnumerateArray());
+        Assert.Equal(("Sandbox", 1), (opened.GetProperty("to").GetString(), opened.GetProperty("atFrame").GetInt32()));
         Assert.True(File.Exists(Path.Combine(data.Path, "longshot.log")));
         Assert.True(File.Exists(Path.Combine(data.Path, PreferenceStore.FileName)));
     }

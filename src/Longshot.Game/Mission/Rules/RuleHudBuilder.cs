@@ -20,13 +20,16 @@ public static class RuleHudBuilder
 
     private static readonly Lazy<Sprite> BloodSprite = new(MakeBloodSprite);
 
+    /// <summary>The red vignette the blood overlay shows, made once.</summary>
+    public static Sprite BloodOverlay => BloodSprite.Value;
+
     /// <summary>Builds the rule script under the scene's canvas; <paramref name="failureCause"/> is the fail panel's cause label.</summary>
     public static TriggerScriptss Build(Runtime runtime, GameObject canvas, Label? failureCause)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(canvas);
         var ui = new UiBuilder(runtime);
-        var blood = ui.Image(canvas, BloodName, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), BloodSprite.Value);
+        var blood = ui.Image(canvas, BloodName, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), BloodOverlay);
         blood.CoversWindow = true;
         blood.GameObject.SetActive(false);
         var (count, countdown) = Countdown(ui, canvas);
