@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Mission;
@@ -204,6 +205,28 @@ public class ScopeAndRifleTests
         int i = ((360 * ScopeSprites.Size) + 360) * 4;
         Assert.True(pictures[3].Pixels[i] > 200 && pictures[3].Pixels[i + 1] < 120);
         Assert.True(pictures[2].Pixels[i] < 60);
+    }
+
+    [Fact]
+    public void ScopePictures_AreOpaqueBlack_FromWhereTheRendererTakesOver()
+    {
+        // The renderer paints its own black from OpaqueFrom out; the picture must already be black a filter's
+        // reach inside that, or the lens's edge would be cut.
+        float from = ScopeSprites.OpaqueFrom - 1.5f;
+        foreach (var reticle in Enum.GetValues<ScopeReticle>())
+        {
+            var sprite = ScopeSprites.Of(reticle, ReticleColour.Amber);
+            for (int y = 0; y < sprite.Height; y++)
+            {
+                for (int x = 0; x < sprite.Width; x++)
+                {
+                    float dx = x + 0.5f - (sprite.Width * 0.5f), dy = y + 0.5f - (sprite.Height * 0.5f);
+                    if ((dx * dx) + (dy * dy) < from * from) continue;
+                    int i = ((y * sprite.Width) + x) * 4;
+                    Assert.True(sprite.Pixels[i + 3] == 255 && sprite.Pixels[i] + sprite.Pixels[i + 1] + sprite.Pixels[i + 2] == 0, $"{reticle} at ({x}, {y})");
+                }
+            }
+        }
     }
 
     [Fact]
