@@ -24,6 +24,9 @@ internal static class GameHost
 {
     public const string LogFileName = "longshot.log";
 
+    /// <summary>Log lines a run keeps in memory (the ads sandbox reads the last of them); the file has them all.</summary>
+    private const int LogLinesKept = 1024;
+
     /// <summary>Exit code of a run that could not start: the data folder is held by another copy or cannot be used.</summary>
     public const int CannotStart = 1;
 
@@ -47,9 +50,10 @@ internal static class GameHost
         try
         {
             using (folder)
-            using (var log = new Log { WriteToConsole = true })
+            using (var log = new Log { WriteToConsole = true, CaptureLimit = LogLinesKept })
             using (QuitSignals.Listen())
             {
+                crash.Log = log;
                 OpenLogFile(log, path);
                 try
                 {

@@ -24,6 +24,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly RaylibAudioBackend? audio;
     private readonly InputBridge input = new();
     private readonly SceneRenderer scene = new();
+    private readonly bool maskLens = LensCircle.MaskWanted;
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
     private readonly DisplayControl display;
@@ -98,8 +99,9 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
-        ui.Draw(runtime);
+        var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
+        scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        ui.Draw(runtime, lens);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         if (!window.ScreenshotRequested) screenshotToast.Draw(runtime.Time.UnscaledTimePrecise, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();

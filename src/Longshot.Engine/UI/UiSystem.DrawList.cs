@@ -40,6 +40,24 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// The lens the world is seen through this frame, or null: an <see cref="Image.Aperture"/> picture, fully
+    /// shown and drawn first (only empty panels, such as its canvas, before it) in a scene whose bars show the
+    /// world. Nothing of the world shows outside its circle.
+    /// </summary>
+    public Image? Lens
+    {
+        get
+        {
+            if (!WorldInBars) return null;
+            var list = DrawList;
+            int first = 0;
+            while (first < list.Count && list[first] is Panel { BorderWidth: <= 0f, FillColor.A: <= 0f }) first++;
+            if (first == list.Count || list[first] is not Image { Aperture: > 0f, Sprite: not null } lens) return null;
+            return lens.EffectiveAlpha >= 1f && lens.Color.A >= 1f ? lens : null;
+        }
+    }
+
     /// <summary>Goes up each time the draw list is rebuilt, so a backend can refresh what it keeps per widget.</summary>
     public int DrawListVersion { get; private set; }
 

@@ -75,7 +75,8 @@ public static class MissionHudBuilder
     /// <summary>
     /// The lens picture in the middle, square, and black bars round it that run far past the canvas, so the
     /// mask covers the whole window at any shape: beside the canvas on a wide screen, above and below on a
-    /// tall one. The image itself is the canvas's height; the bars are its children.
+    /// tall one. The image itself is the canvas's height; the bars are its children. The image is a lens
+    /// (<see cref="Image.Aperture"/>), so the renderer draws no world behind the black.
     /// </summary>
     private static Image BuildScope(UiBuilder ui, Sprite plainScope)
     {
@@ -83,6 +84,7 @@ public static class MissionHudBuilder
         float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
         float size = ScopeSprites.Size;
         var image = ui.Image(canvas, "Scope", new Rect(side, 0, size, size), plainScope);
+        image.Aperture = ScopeSprites.OpaqueFrom;
         var go = image.GameObject;
         ui.Fill(go, "Scope Left", new Rect(-side - MaskBleed, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
         ui.Fill(go, "Scope Right", new Rect(size, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
