@@ -30,6 +30,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly DisplayControl display;
     private readonly SaveNotice saveNotice;
     private readonly ScreenshotToast screenshotToast;
+    private bool worldTexturesMade;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -101,6 +102,10 @@ internal sealed class WindowedLoop : IDisposable
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        // While no world is drawn (the loading screens, the menus) the world's textures are uploaded one a
+        // frame once their worker has made them, so the first mission or car level drawn does not make
+        // them all in its first frame.
+        if (!worldTexturesMade && scene.DrawCalls == 0 && TexturePatterns.AllMade) worldTexturesMade = !scene.PrepareNextPattern();
         ui.Draw(runtime, lens);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         if (!window.ScreenshotRequested) screenshotToast.Draw(runtime.Time.UnscaledTimePrecise, runtime.Ui.Scale, runtime.Ui.Offset);
