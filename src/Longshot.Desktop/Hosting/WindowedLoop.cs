@@ -86,6 +86,7 @@ internal sealed class WindowedLoop : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
