@@ -40,22 +40,19 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     public static X11ClickWatch? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var display = IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            if (!Select(display, out int opcode))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-
-            return new X11ClickWatch(display, opcode);
+            display = XOpenDisplay(IntPtr.Zero);
+            if (display != IntPtr.Zero && Select(display, out int opcode)) return new X11ClickWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            // No X library, or no XInput 2 beside it: the buttons come from the window alone.
         }
+
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+        return null;
     }
 
     /// <summary>
