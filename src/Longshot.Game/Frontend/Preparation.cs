@@ -44,7 +44,7 @@ public static class Preparation
         worker.Start();
     }
 
-    /// <summary>Makes what is left on the calling thread and returns when the list is done.</summary>
+    /// <summary>Returns once the list is made, starting it first if nothing has.</summary>
     public static void Finish()
     {
         Begin();
