@@ -91,6 +91,7 @@ internal sealed class WindowedLoop : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
