@@ -12,8 +12,8 @@ namespace Longshot.Desktop.Hosting;
 /// <summary>
 /// The command line's scene choices that reach into the game before its first scene loads: the car level and
 /// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene, whose one
-/// line of JSON is printed when the run ends, and the <c>--scope</c> hold that starts a mission and keeps its
-/// scope up.
+/// line of JSON is printed when the run ends, the <c>--scope</c> hold that starts a mission and keeps its
+/// scope up, and the <c>--press</c> buttons pressed in turn.
 /// </summary>
 internal static class AutoplayDispatch
 {
@@ -22,6 +22,7 @@ internal static class AutoplayDispatch
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Presses is { } buttons) ButtonPresses.Attach(runtime, buttons);
         if (options.Mission is { } mission)
         {
             if (options.Scope is { } fieldOfView) ScopeHold.Attach(runtime, fieldOfView);
