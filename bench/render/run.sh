@@ -6,6 +6,8 @@
 # run before every fifth mission and at the end. Prints JSON lines on stdout: {"ref":...}, {"load":...}
 # and {"build":DIR,"mission":N,"stats":{...the --stats line...}}. Frames are uncapped (see below); a
 # run of a set number of frames steps 1/60 s of game time a frame, so each build draws the same moments.
+# A BUILD_DIR may be led by environment settings for that build's runs, as one argument:
+# "LONGSHOT_LENS_MASK=0 /tmp/build" measures the same build with the scope drawn the old way.
 # --scope FOV runs the missions scoped: each starts at once with the scope held up at FOV degrees (the
 # game's own --scope), so the figures are of the view through the lens rather than of the briefing.
 set -uo pipefail
@@ -42,7 +44,9 @@ for m in $missions; do
     # No frame cap in menus or play (the briefing counts as a menu) and no vsync: the figures are the frame's own.
     mkdir -p "$data/run"
     echo '{"version":1,"vsync":false,"menuFrameCap":0,"playFrameCap":0}' > "$data/run/settings.json"
-    line="$(LONGSHOT_VSYNC=0 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$build/longshot.dll" --data-dir "$data/run" \
+    read -ra words <<< "$build"
+    dir="${words[-1]}"
+    line="$(env "${words[@]:0:${#words[@]}-1}" LONGSHOT_VSYNC=0 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dir/longshot.dll" --data-dir "$data/run" \
       --mission "$m" "${scope[@]}" --frames "$frames" --stats 2>/dev/null | grep '"frames"' | tail -1)"
     echo "{\"build\":\"$build\",\"mission\":$m,\"scope\":${scope[1]:-null},\"stats\":${line:-null}}"
   done

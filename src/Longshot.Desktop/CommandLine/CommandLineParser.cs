@@ -25,7 +25,7 @@ internal static class CommandLineParser
 
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N | --mission-file FILE] [--fullscreen] [--width W --height H]\n" +
-        "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
+        "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail|tour] [--seed N] [--stats]\n" +
         "                [--car-level K] [--car C] [--scope FOV] [--press BUTTON,...]\n" +
         "       longshot --check-mission FILE\n" +
         "       longshot --version";
@@ -33,7 +33,7 @@ internal static class CommandLineParser
     /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
     public const int EchoLength = 64;
 
-    private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
+    private static readonly string[] AutoplayModes = ["win", "win-body", "fail", "tour"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
@@ -100,7 +100,7 @@ internal static class CommandLineParser
                 o = o with { Screenshot = value };
                 return null;
             case "--autoplay":
-                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
+                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body, fail or tour, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
                 return null;
             case "--mission-file":
@@ -177,7 +177,8 @@ internal static class CommandLineParser
         if ((o.CarLevel is not null || o.Car is not null) && o.Scene != BuildOrder.CarLevel) return "--car-level and --car need --scene CarLevel.";
         if (o.CarLevel > TrackLevels.Count) return $"--car-level must be from 1 to {TrackLevels.Count}, not {o.CarLevel}.";
         if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
-        if (o.Autoplay is not null && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
+        if (o.Autoplay == "tour" && (o.Mission is not null || o.MissionFile is not null || o.Scene is not null)) return "--autoplay tour starts where the game starts, so it goes without --scene, --mission and --mission-file.";
+        if (o.Autoplay is not null && o.Autoplay != "tour" && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
         if (o.Scope is not null && o.Mission is null && o.MissionFile is null) return "--scope needs --mission N or --mission-file FILE.";
         if (o.Scope is not null && o.Autoplay is not null) return "--scope and --autoplay cannot be used together: the bot zooms for itself.";
         if (o.Presses is not null && o.Autoplay is not null) return "--press and --autoplay cannot be used together: the bot presses its own buttons.";

@@ -11,9 +11,10 @@ namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// The command line's scene choices that reach into the game before its first scene loads: the car level and
-/// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene, whose one
-/// line of JSON is printed when the run ends, the <c>--scope</c> hold that starts a mission and keeps its
-/// scope up, and the <c>--press</c> buttons pressed in turn.
+/// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene (or, for
+/// "tour", walks the game through every scene switch from its first scene), whose one line of JSON is
+/// printed when the run ends, the <c>--scope</c> hold that starts a mission and keeps its scope up, and the
+/// <c>--press</c> buttons pressed in turn.
 /// </summary>
 internal static class AutoplayDispatch
 {
@@ -23,6 +24,13 @@ internal static class AutoplayDispatch
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         if (options.Presses is { } buttons) ButtonPresses.Attach(runtime, buttons);
+        if (options.Autoplay == "tour")
+        {
+            runtime.Log.WriteToConsole = false;
+            SwitchTour.Attach(runtime, quitWhenDone: true);
+            return;
+        }
+
         if (options.Mission is { } mission)
         {
             if (options.Scope is { } fieldOfView) ScopeHold.Attach(runtime, fieldOfView);
@@ -56,6 +64,12 @@ internal static class AutoplayDispatch
             var report = bot.Result with { CoinsAfter = runtime.Prefs.GetSavedInt(KillRules.CoinsKey) };
             stdout.WriteLine(report.ToJson());
             return report.ExitCode;
+        }
+
+        if (runtime.FindObjectOfType<SwitchTour>() is { } tour)
+        {
+            stdout.WriteLine(tour.ResultJson());
+            return tour.ExitCode;
         }
 
         var car = runtime.FindObjectOfType<CarAutoplay>();

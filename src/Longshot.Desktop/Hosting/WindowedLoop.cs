@@ -44,6 +44,9 @@ internal sealed class WindowedLoop : IDisposable
         screenshotToast = new ScreenshotToast(fonts);
         runtime.Ui.TextMeasurer = fonts;
         display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
+        // The world's patterns are made away from the frame while the first screens show; the first world
+        // drawn then only uploads them.
+        System.Threading.Tasks.Task.Run(TexturePatterns.MakeAll);
     }
 
     /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
@@ -86,6 +89,7 @@ internal sealed class WindowedLoop : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();

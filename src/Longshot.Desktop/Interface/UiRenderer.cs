@@ -210,14 +210,15 @@ internal sealed class UiRenderer : IDisposable
         var texture = sprites.Get(image.Sprite!);
         var tint = Tint(image.Color, 1f);
         float reach = (circle.Radius + 1f) * LensMask.Corner;
+
         // Begun before the texture is set: a change of mode starts a draw on raylib's own texture.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var previous = LensPoint(circle.Centre, reach, 0);
+        var previous = circle.Centre + (reach * LensMask.Direction(0));
         for (int i = 1; i <= LensMask.Segments; i++)
         {
-            var next = LensPoint(circle.Centre, reach, i);
+            var next = circle.Centre + (reach * LensMask.Direction(i));
             LensVertex(rect, circle.Centre);
             LensVertex(rect, next);
             LensVertex(rect, previous);
@@ -227,12 +228,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         DrawCalls++;
-    }
-
-    private static Vector2 LensPoint(Vector2 centre, float reach, int i)
-    {
-        float angle = 2f * MathF.PI * i / LensMask.Segments;
-        return centre + (reach * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
     }
 
     private static void LensVertex(Rectangle rect, Vector2 at)

@@ -58,6 +58,21 @@ internal sealed unsafe class LensMask : IDisposable
     public static float Corner => 1f / MathF.Cos(MathF.PI / Segments);
 
     /// <summary>
+    /// The view-projection that frames only the lens's square: what it culls away is hidden by the mask.
+    /// Clip space is moved and scaled so the square spans it (row vectors, as System.Numerics has them).
+    /// </summary>
+    public static Matrix4x4 Cropped(Matrix4x4 viewProjection, in LensCircle lens)
+    {
+        var (centre, half) = Square(lens);
+        var crop = Matrix4x4.Identity;
+        crop.M11 = 1f / half.X;
+        crop.M22 = 1f / half.Y;
+        crop.M41 = -centre.X / half.X;
+        crop.M42 = -centre.Y / half.Y;
+        return viewProjection * crop;
+    }
+
+    /// <summary>
     /// Paints the black round the lens with depth at the front, then cuts what follows to the lens's square;
     /// depth test and writes must be on. <see cref="Release"/> lifts the cut.
     /// </summary>
@@ -65,7 +80,7 @@ internal sealed unsafe class LensMask : IDisposable
     {
         var k = renderSize / lens.Window;
         program.Use();
-        ShaderProgram.Set(centre, new Vector2((2f * lens.Centre.X / lens.Window.X) - 1f, 1f - (2f * lens.Centre.Y / lens.Window.Y)));
+        ShaderProgram.Set(centre, ToClip(lens, lens.Centre));
         ShaderProgram.Set(radius, new Vector2(2f * lens.Radius / lens.Window.X, 2f * lens.Radius / lens.Window.Y));
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(vao);
@@ -74,7 +89,7 @@ internal sealed unsafe class LensMask : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         // Framebuffer pixels count up from the bottom.
-        float half = (lens.Radius * Corner) + 1f;
+        float half = HalfSide(lens);
         int left = Math.Max(0, (int)MathF.Floor((lens.Centre.X - half) * k.X));
         int right = Math.Min((int)renderSize.X, (int)MathF.Ceiling((lens.Centre.X + half) * k.X));
         int bottom = Math.Max(0, (int)MathF.Floor((lens.Window.Y - lens.Centre.Y - half) * k.Y));
@@ -84,6 +99,20 @@ internal sealed unsafe class LensMask : IDisposable
     }
 
     public static void Release() => Rlgl.DisableScissorTest();
+
+    /// <summary>Half the side of the lens's square in the window: the polygon round the circle, and a pixel.</summary>
+    private static float HalfSide(in LensCircle lens) => (lens.Radius * Corner) + 1f;
+
+    /// <summary>A point of the window in clip space (y up).</summary>
+    private static Vector2 ToClip(in LensCircle lens, Vector2 at) =>
+        new((2f * at.X / lens.Window.X) - 1f, 1f - (2f * at.Y / lens.Window.Y));
+
+    /// <summary>The centre of the lens's square and its half sides, in clip space.</summary>
+    private static (Vector2 Centre, Vector2 Half) Square(in LensCircle lens)
+    {
+        float half = HalfSide(lens);
+        return (ToClip(lens, lens.Centre), new Vector2(2f * half / lens.Window.X, 2f * half / lens.Window.Y));
+    }
 
     public void Dispose()
     {
@@ -107,7 +136,8 @@ internal sealed unsafe class LensMask : IDisposable
         return ring;
     }
 
-    private static Vector2 Direction(int i)
+    /// <summary>The way to the polygon's <paramref name="i"/>th corner from the centre, on screen or in the frame alike.</summary>
+    public static Vector2 Direction(int i)
     {
         float angle = 2f * MathF.PI * i / Segments;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));

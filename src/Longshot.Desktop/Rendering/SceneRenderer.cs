@@ -92,12 +92,14 @@ internal sealed class SceneRenderer : IDisposable
         float near = MathF.Max(camera.Near, 0.001f);
         var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.Far, near * 2f));
         float pixelsPerUnit = renderSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        Prepare(registry, new Frustum(viewProjection), viewProjection != lastViewProjection, eye, pixelsPerUnit);
-        lastViewProjection = viewProjection;
+        // Through a lens only what the lens's square sees is culled in.
+        var culling = lens is { } circle ? LensMask.Cropped(viewProjection, circle) : viewProjection;
+        Prepare(registry, new Frustum(culling), culling != lastViewProjection, eye, pixelsPerUnit);
+        lastViewProjection = culling;
 
         Rlgl.DrawRenderBatchActive();
         Begin3D();
-        if (lens is { } circle) lensMask.Cover(circle, renderSize);
+        if (lens is { } around) lensMask.Cover(around, renderSize);
         feed.Reset();
         StartFrame(lighting, seconds, viewProjection, eye);
         DrawStatic();

@@ -44,7 +44,7 @@ public static class Preparation
         worker.Start();
     }
 
-    /// <summary>Makes what is left on the calling thread and returns when the list is done.</summary>
+    /// <summary>Returns once the list is made, starting it first if nothing has.</summary>
     public static void Finish()
     {
         Begin();
@@ -109,9 +109,21 @@ public static class Preparation
         steps.Add(() => _ = RuleHudBuilder.BloodOverlay);
         steps.Add(() => _ = MissionSounds.Go);
         steps.Add(() => _ = (SoundBank.Chime, SoundBank.FailSting, SoundBank.Tick));
-        steps.Add(() => _ = (SoundBank.Shot, SoundBank.HitThud, SoundBank.HitCrack, SoundBank.Ricochet));
+        steps.Add(() => _ = (SoundBank.Shot, SoundBank.HitThud, SoundBank.HitCrack));
+        steps.Add(() => _ = (SoundBank.RicochetStone, SoundBank.RicochetMetal, SoundBank.GlassBreak, SoundBank.WoodKnock));
         steps.Add(() => _ = SoundBank.TownAmbience);
         steps.Add(() => _ = SoundBank.StrongholdAmbience);
+        for (int i = 0; i < SoundBank.BirdcallCount; i++)
+        {
+            int call = i;
+            steps.Add(() => _ = SoundBank.Birdcall(call));
+        }
+
+        for (int i = 0; i < SoundBank.SirenCount; i++)
+        {
+            int siren = i;
+            steps.Add(() => _ = SoundBank.FarSiren(siren));
+        }
 
         // The car mode.
         steps.Add(() => _ = (CarArt.Pause, CarArt.Boost, CarArt.ButtonsMode, CarArt.WheelMode, CarArt.Gas, CarArt.Brake, CarArt.Flag));

@@ -100,15 +100,31 @@ public sealed class GamePlayScene : Scene
         Hud(runtime, rig, widgets, played, ride, rules);
     }
 
-    /// <summary>The district's sound under the mission, on a source of its own.</summary>
+    /// <summary>
+    /// The district's sound under the mission, on a source of its own: the town has its birds and, rarely, a
+    /// siren far off; the stronghold the odd bird and a siren more often.
+    /// </summary>
     private static void Ambience(Runtime runtime, MissionArea area, MissionWidgets w)
     {
         var go = runtime.CreateObject("City Ambience");
         var ambience = go.AddComponent<CityAmbience>();
         ambience.source = go.AddComponent<AudioSource>();
-        ambience.clip = area.District == District.Stronghold ? SoundBank.StrongholdAmbience : SoundBank.TownAmbience;
         ambience.scope = w.Scope;
         ambience.briefing = w.Briefing;
+        var birds = Enumerable.Range(0, SoundBank.BirdcallCount).Select(SoundBank.Birdcall).ToList();
+        var sirens = Enumerable.Range(0, SoundBank.SirenCount).Select(SoundBank.FarSiren).ToList();
+        if (area.District == District.Stronghold)
+        {
+            ambience.clip = SoundBank.StrongholdAmbience;
+            ambience.calls.Add(new AmbienceCall(birds, 12f, 30f, 0.35f, 0.7f));
+            ambience.calls.Add(new AmbienceCall(sirens, 18f, 45f, 0.5f, 0.9f));
+        }
+        else
+        {
+            ambience.clip = SoundBank.TownAmbience;
+            ambience.calls.Add(new AmbienceCall(birds, 3f, 10f));
+            ambience.calls.Add(new AmbienceCall(sirens, 50f, 110f, 0.3f, 0.55f));
+        }
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>

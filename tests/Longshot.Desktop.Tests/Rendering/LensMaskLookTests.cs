@@ -23,29 +23,32 @@ public class LensMaskLookTests
             var shots = await Task.WhenAll(Shot(data, width, height, "1"), Shot(data, width, height, "0"));
             var (masked, whole) = (shots[0], shots[1]);
             Assert.Equal((width, height), (masked.Width, masked.Height));
-            var (worst, at) = WorstPixel(masked, whole);
+            var (changed, at) = Changed(masked, whole);
 
-            // A gap between the mask and the lens shows the world where black was, a hole too small cuts the
-            // lens's edge: either moves a pixel by far more than rounding does.
-            Assert.True(worst <= 8, $"at {width}×{height} the pixel at {at} differs by {worst} levels");
+            // A gap between the mask and the lens shows the world in a ring where black was, a hole too small
+            // cuts the lens's edge all round: either changes thousands of pixels. Culling to the lens draws
+            // the world's batches in another order, which may settle a tie at an object's edge the other way.
+            Assert.True(changed <= width * height / 10_000, $"at {width}×{height} {changed} pixels changed, the first at {at}");
         }
     }
 
-    private static (int Levels, (int X, int Y) At) WorstPixel(PngImage a, PngImage b)
+    /// <summary>Pixels that differ by more than rounding, and where the first is.</summary>
+    private static (int Count, (int X, int Y) First) Changed(PngImage a, PngImage b)
     {
-        int worst = 0;
-        (int X, int Y) at = default;
+        int count = 0;
+        (int X, int Y) first = default;
         for (int y = 0; y < a.Height; y++)
         {
             for (int x = 0; x < a.Width; x++)
             {
                 var (p, q) = (a[x, y], b[x, y]);
                 int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
-                if (d > worst) (worst, at) = (d, (x, y));
+                if (d <= 8) continue;
+                if (count++ == 0) first = (x, y);
             }
         }
 
-        return (worst, at);
+        return (count, first);
     }
 
     private static async Task<PngImage> Shot(TempFolder data, int width, int height, string mask)

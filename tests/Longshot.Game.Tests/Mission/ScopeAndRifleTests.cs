@@ -66,6 +66,43 @@ public class ScopeAndRifleTests
         Assert.True(rifle.ActiveSelf);
     }
 
+    /// <summary>
+    /// A flick of the mouse every frame, the wheel raising or lowering the scope in the first of them: in no
+    /// frame is a piece of the rifle among what is drawn while the lens is up or the view is still narrow.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HeldRifle_NeverDrawsInsideTheScope_InAFastTurn(bool raising)
+    {
+        using var t = MissionGame.Playing(0);
+        var c = t.Controller;
+        var camera = c.cam[0].GetComponent<Camera>()!;
+        var rifle = t.Object("Rifle").Transform;
+        t.Step(2);
+        if (!raising)
+        {
+            t.Runtime.Ui.SetSlider("ZoomSlider", 6f);
+            t.Step(3);
+        }
+
+        int lensFrames = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            t.Runtime.Input.AddMouseMotion(new System.Numerics.Vector2(frame % 2 == 0 ? 900f : -700f, frame % 3 == 0 ? 400f : -300f));
+            if (frame == 0) t.Runtime.Input.AddWheel(raising ? 20f : -20f);
+            t.Step(1);
+            bool lens = MissionGame.Shown(c.scopeee) || camera.FieldOfView < c.gunZooom!.NormalFieldOfView - HeldRifle.ShowWithinDegrees;
+            if (!lens) continue;
+            lensFrames++;
+            var drawn = t.Runtime.Render.Renderers.Where(r => r.Transform.IsChildOf(rifle) && r.GameObject.ActiveInHierarchy && r.Enabled).Select(r => r.GameObject.Name).ToList();
+            Assert.True(drawn.Count == 0, $"frame {frame}: {string.Join(", ", drawn)} drawn over the lens");
+        }
+
+        Assert.True(lensFrames > 0, "the scope never came up");
+        Assert.Equal(raising, MissionGame.Shown(c.scopeee));
+    }
+
     [Theory]
     [InlineData(new string[0], 0)]
     [InlineData(new[] { "Gun1" }, 1)]
