@@ -89,6 +89,7 @@ internal sealed class WindowedLoop : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
