@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
@@ -11,8 +12,9 @@ namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Keeps the HUD's small live parts right: the pause button and the breath meter while the mission is being
-/// played and through a win's kill moment (gone with the sights, or the moment a mission is lost), the breath left, the scope's magnification beside
-/// the zoom slider, the dot that marks the aim in the naked view, and the range to what the scope's centre is on.
+/// played and through a win's kill moment (gone with the sights, or the moment a mission is lost), the breath
+/// left, the scope's magnification beside the zoom slider, the dot that marks the aim in the naked view, the
+/// range to what the scope's centre is on, and the strip, banner and countdown clear of the lens.
 /// </summary>
 public sealed class MissionHud : Behaviour
 {
@@ -61,6 +63,9 @@ public sealed class MissionHud : Behaviour
 
     /// <summary>Farthest range the scope reads, in metres.</summary>
     public const float RangeLimit = 1500f;
+
+    /// <summary>Every reading of the range, made once: it changes as the sights sway, and must not make a text each time.</summary>
+    private static readonly string[] RangeTexts = Enumerable.Range(0, (int)RangeLimit + 1).Select(m => m.ToString(CultureInfo.InvariantCulture) + " m").ToArray();
 
     private float shownZoom = float.NaN;
     private int shownRange = int.MinValue;
@@ -124,7 +129,7 @@ public sealed class MissionHud : Behaviour
     }
 
     /// <summary>Whole metres to what the centre is on, or a dash when nothing is within reach.</summary>
-    public static string RangeText(int metres) => metres < 0 ? "— m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
+    public static string RangeText(int metres) => metres < 0 ? "— m" : RangeTexts[Math.Min(metres, RangeTexts.Length - 1)];
 
     private void ShowCentreDot(bool show)
     {
