@@ -74,14 +74,17 @@ public class CrowdBenchmarks
         int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count)));
         for (int i = 0; i < count; i++)
         {
-            var at = anchor + new Vector3(((i % side) - (side * 0.5f)) * Spacing, 0f, ((i / side) - (side * 0.5f)) * Spacing);
+            // Everyone in a column walks alike, so the crowd keeps its spacing at every size; neighbouring
+            // columns walk opposite ways and at other speeds, 5 m apart.
+            int column = i % side;
+            var at = anchor + new Vector3((column - (side * 0.5f)) * Spacing, 0f, ((i / side) - (side * 0.5f)) * Spacing);
             var person = PersonPrefab.Build(runtime, root.Transform, "Bench Walker " + i, Wardrobe.Civilian(i), poses, CharacterHitReceiver.InnocentTag, GameObject.Untagged, shelf, 0);
             person.Transform.Position = at;
             var agent = person.AddComponent<NavAgent>();
-            agent.Speed = 1.1f + (0.1f * (i % 4));
+            agent.Speed = 1.1f + (0.1f * (column % 4));
             var pacer = person.AddComponent<Pacer>();
             pacer.from = at;
-            pacer.to = at + new Vector3(0f, 0f, (i & 1) == 0 ? Stroll : -Stroll);
+            pacer.to = at + new Vector3(0f, 0f, (column & 1) == 0 ? Stroll : -Stroll);
         }
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Longshot.Game.Autoplay;
 using Longshot.Game.CarMode.Cars;
 using Longshot.Game.CarMode.Tracks;
 using Longshot.Game.Scenes;
@@ -24,15 +25,15 @@ internal static class CommandLineParser
 
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N | --mission-file FILE] [--fullscreen] [--width W --height H]\n" +
-        "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C]\n" +
+        "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail|tour] [--seed N] [--stats]\n" +
+        "                [--car-level K] [--car C] [--scope FOV]\n" +
         "       longshot --check-mission FILE\n" +
         "       longshot --version";
 
     /// <summary>The longest piece of an argument a refusal repeats; a longer one is cut, so a pasted blob cannot flood the terminal.</summary>
     public const int EchoLength = 64;
 
-    private static readonly string[] AutoplayModes = ["win", "win-body", "fail"];
+    private static readonly string[] AutoplayModes = ["win", "win-body", "fail", "tour"];
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, bool> isKnownScene)
     {
@@ -78,7 +79,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file" or "--scope";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -99,7 +100,7 @@ internal static class CommandLineParser
                 o = o with { Screenshot = value };
                 return null;
             case "--autoplay":
-                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body or fail, not '{Echo(value)}'.";
+                if (Array.IndexOf(AutoplayModes, value) < 0) return $"--autoplay must be win, win-body, fail or tour, not '{Echo(value)}'.";
                 o = o with { Autoplay = value };
                 return null;
             case "--mission-file":
@@ -113,6 +114,11 @@ internal static class CommandLineParser
             case "--seed":
                 if (!TryInt(value, out number)) return $"--seed needs a whole number, not '{Echo(value)}'.";
                 o = o with { Seed = number };
+                return null;
+            case "--scope":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out float fov)) return $"--scope needs a field of view in degrees, not '{Echo(value)}'.";
+                if (!(fov >= ScopeHold.Narrowest && fov <= ScopeHold.Widest)) return string.Create(CultureInfo.InvariantCulture, $"--scope must be from {ScopeHold.Narrowest} to {ScopeHold.Widest} degrees, not {Echo(value)}.");
+                o = o with { Scope = fov };
                 return null;
         }
 
@@ -166,7 +172,10 @@ internal static class CommandLineParser
         if ((o.CarLevel is not null || o.Car is not null) && o.Scene != BuildOrder.CarLevel) return "--car-level and --car need --scene CarLevel.";
         if (o.CarLevel > TrackLevels.Count) return $"--car-level must be from 1 to {TrackLevels.Count}, not {o.CarLevel}.";
         if (o.Car >= CarModels.Count) return $"--car must be from 0 to {CarModels.Count - 1}, not {o.Car}.";
-        if (o.Autoplay is not null && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
+        if (o.Autoplay == "tour" && (o.Mission is not null || o.MissionFile is not null || o.Scene is not null)) return "--autoplay tour starts where the game starts, so it goes without --scene, --mission and --mission-file.";
+        if (o.Autoplay is not null && o.Autoplay != "tour" && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
+        if (o.Scope is not null && o.Mission is null && o.MissionFile is null) return "--scope needs --mission N or --mission-file FILE.";
+        if (o.Scope is not null && o.Autoplay is not null) return "--scope and --autoplay cannot be used together: the bot zooms for itself.";
         if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
         return null;
     }

@@ -42,5 +42,8 @@ internal sealed record LaunchOptions
 
     public int? Car { get; init; }
 
+    /// <summary>Once the mission is playing, hold the scope up at this field of view in degrees; null leaves the zoom to the player.</summary>
+    public float? Scope { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -11,8 +11,10 @@ namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// The command line's scene choices that reach into the game before its first scene loads: the car level and
-/// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene, whose one
-/// line of JSON is printed when the run ends.
+/// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene (or, for
+/// "tour", walks the game through every scene switch from its first scene), whose one line of JSON is
+/// printed when the run ends, and the <c>--scope</c> hold that starts a mission and keeps its
+/// scope up.
 /// </summary>
 internal static class AutoplayDispatch
 {
@@ -21,8 +23,16 @@ internal static class AutoplayDispatch
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Autoplay == "tour")
+        {
+            runtime.Log.WriteToConsole = false;
+            SwitchTour.Attach(runtime, quitWhenDone: true);
+            return;
+        }
+
         if (options.Mission is { } mission)
         {
+            if (options.Scope is { } fieldOfView) ScopeHold.Attach(runtime, fieldOfView);
             if (!AutoplayModes.TryParse(options.Autoplay, out var missionMode)) return;
             runtime.Log.WriteToConsole = false;
             MissionBot.Attach(runtime, missionMode, mission, quitWhenDone: true);
@@ -53,6 +63,12 @@ internal static class AutoplayDispatch
             var report = bot.Result with { CoinsAfter = runtime.Prefs.GetSavedInt(KillRules.CoinsKey) };
             stdout.WriteLine(report.ToJson());
             return report.ExitCode;
+        }
+
+        if (runtime.FindObjectOfType<SwitchTour>() is { } tour)
+        {
+            stdout.WriteLine(tour.ResultJson());
+            return tour.ExitCode;
         }
 
         var car = runtime.FindObjectOfType<CarAutoplay>();

@@ -5,13 +5,14 @@ using System.Reflection;
 using System.Text;
 using Longshot.Desktop.CommandLine;
 using Longshot.Engine.Core;
+using Longshot.Engine.Logging;
 
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// What an unhandled exception leaves behind: <c>crash-yyyyMMdd-HHmmss.txt</c> in the data folder (version,
-/// seed, scene, frame, command line and stack), the store written if it can be, and one line on standard
-/// error naming the file. Script errors never get here: the runtime logs them and play goes on.
+/// seed, scene, frame, command line and stack), the log's last lines and the store written if they can be,
+/// and one line on standard error naming the file. Script errors never get here: the runtime logs them and play goes on.
 /// </summary>
 internal sealed class CrashReport
 {
@@ -34,6 +35,9 @@ internal sealed class CrashReport
     /// <summary>The running game, once there is one: its scene, frame and store go into the report.</summary>
     public Runtime? Runtime { get; set; }
 
+    /// <summary>The run's log: the lines it holds for its file are written before the report.</summary>
+    public Log? Log { get; set; }
+
     /// <summary>Writes the report and the store; returns the exit code. A second crash while reporting adds nothing.</summary>
     public int Write(Exception error)
     {
@@ -42,6 +46,7 @@ internal sealed class CrashReport
         {
             if (written) return Crashed;
             written = true;
+            Log?.Flush();
             bool storeSaved = TrySaveStore();
             string? file = TryWriteFile(Describe(error, storeSaved, DateTime.Now));
             stderr.WriteLine(file is null

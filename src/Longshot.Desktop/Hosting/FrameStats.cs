@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
+using Longshot.Game.Mission;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -10,7 +12,8 @@ namespace Longshot.Desktop.Hosting;
 /// over budget; the steady state after a warm-up gives the medians, percentiles, frame rate and the
 /// allocation per frame, on all threads, and what the process allocated before it is its start-up. Times
 /// go into bounded histograms, so a run of any length is counted whole and measuring allocates nothing per
-/// frame (it would show up in its own figure otherwise).
+/// frame (it would show up in its own figure otherwise). Frames of the deciding shot's moments (the ride
+/// on the bullet, the kill moment) are also counted apart, warm-up or not, as the game names them.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -23,6 +26,8 @@ internal sealed class FrameStats
     private readonly FrameHistogram sim = new();
     private readonly FrameHistogram render = new();
     private readonly FrameHistogram frame = new();
+    private readonly MomentFigures ride = new("bulletCamera");
+    private readonly MomentFigures kill = new("killMoment");
     private readonly int warmupFrames;
     private long lastFrameEnd;
     private long allocAtWarmup;
@@ -55,8 +60,14 @@ internal sealed class FrameStats
 
     public long FramesOver33Ms { get; private set; }
 
+    /// <summary>The scene switches of the run, watched frame by frame when set.</summary>
+    public SceneSwitches? Switches { get; set; }
+
     /// <summary>Draw calls and batches drawn in the world, and draw calls of the UI, in the last frame drawn (windowed runs).</summary>
     public (int DrawCalls, int Batches, int UiDrawCalls)? Scene { get; set; }
+
+    /// <summary>Which moment of the shot the frame just run showed; read as each frame ends.</summary>
+    public Func<ShotMoment>? MomentOf { get; set; }
 
     public static long Now => Stopwatch.GetTimestamp();
 
@@ -71,7 +82,13 @@ internal sealed class FrameStats
         Frames++;
         double frameMs = Milliseconds(lastFrameEnd, endTicks);
         lastFrameEnd = endTicks;
-        if (Frames > 1) CountFrame(frameMs);
+        if (Frames > 1)
+        {
+            CountFrame(frameMs);
+            CountMoment(frameMs);
+        }
+
+        Switches?.EndFrame(frameMs);
         if (Frames == warmupFrames)
         {
             allocAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
@@ -93,6 +110,7 @@ internal sealed class FrameStats
     {
         if (stopped) return;
         stopped = true;
+        Switches?.Stop();
         allocAtStop = GC.GetTotalAllocatedBytes(precise: true);
         gen2AtStop = GC.CollectionCount(2);
     }
@@ -121,6 +139,14 @@ internal sealed class FrameStats
             json.WriteNumber("maxFrameMs", Round(MaxFrameMs));
             json.WriteNumber("framesOver16ms", FramesOver16Ms);
             json.WriteNumber("framesOver33ms", FramesOver33Ms);
+            if (ride.Count > 0 || kill.Count > 0)
+            {
+                json.WriteStartObject("moments");
+                ride.Write(json);
+                kill.Write(json);
+                json.WriteEndObject();
+            }
+
             if (Scene is { } drawn)
             {
                 json.WriteNumber("drawCalls", drawn.DrawCalls);
@@ -131,6 +157,7 @@ internal sealed class FrameStats
             json.WriteNumber("startupAllocMB", Math.Round(warm / (1024.0 * 1024.0), 1));
             json.WriteNumber("allocBytesPerFrame", MeasuredFrames > 0 ? Math.Round((allocAtStop - allocAtWarmup) / (double)MeasuredFrames, 1) : 0.0);
             json.WriteNumber("gen2Collections", MeasuredFrames > 0 ? gen2AtStop - gen2AtWarmup : 0);
+            if (Switches is not null) WriteSwitches(json, Switches.Kept);
             if (Store is not null) json.WriteString("store", Store);
             using var process = Process.GetCurrentProcess();
             json.WriteNumber("peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
@@ -140,11 +167,50 @@ internal sealed class FrameStats
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
+    /// <summary>
+    /// Each switch, and over those after the run's first frame the slowest frame and the gen-2
+    /// collections: the figures a switch without a hitch keeps under 50 ms and at 0.
+    /// </summary>
+    private static void WriteSwitches(Utf8JsonWriter json, IReadOnlyList<SceneSwitch> switches)
+    {
+        double slowest = 0;
+        int gen2 = 0;
+        json.WriteStartArray("switches");
+        foreach (var s in switches)
+        {
+            json.WriteStartObject();
+            json.WriteString("from", s.From);
+            json.WriteString("to", s.To);
+            json.WriteNumber("atFrame", s.AtFrame);
+            json.WriteNumber("frameMs", Round(s.FrameMs));
+            json.WriteNumber("slowestMs", Round(s.SlowestMs));
+            json.WriteNumber("allocMB", Math.Round(s.AllocatedBytes / (1024.0 * 1024.0), 2));
+            json.WriteNumber("gen2Collections", s.Gen2Collections);
+            json.WriteEndObject();
+            if (s.AtFrame <= 1) continue;
+            slowest = Math.Max(slowest, s.SlowestMs);
+            gen2 += s.Gen2Collections;
+        }
+
+        json.WriteEndArray();
+        json.WriteNumber("switchSlowestMs", Round(slowest));
+        json.WriteNumber("switchGen2Collections", gen2);
+    }
+
     private void CountFrame(double ms)
     {
         if (ms > MaxFrameMs) MaxFrameMs = ms;
         if (ms > SixtyHzMs) FramesOver16Ms++;
         if (ms > ThirtyHzMs) FramesOver33Ms++;
+    }
+
+    private void CountMoment(double ms)
+    {
+        switch (MomentOf?.Invoke() ?? ShotMoment.None)
+        {
+            case ShotMoment.BulletCamera: ride.Add(ms); break;
+            case ShotMoment.KillMoment: kill.Add(ms); break;
+        }
     }
 
     private static double Round(double ms) => Math.Round(ms, 3);

@@ -11,6 +11,7 @@ using Longshot.Engine.Logging;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Game;
+using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Desktop.Hosting;
@@ -22,6 +23,9 @@ namespace Longshot.Desktop.Hosting;
 internal static class GameHost
 {
     public const string LogFileName = "longshot.log";
+
+    /// <summary>Log lines a run keeps in memory (the ads sandbox reads the last of them); the file has them all.</summary>
+    private const int LogLinesKept = 1024;
 
     /// <summary>Exit code of a run that could not start: the data folder is held by another copy or cannot be used.</summary>
     public const int CannotStart = 1;
@@ -46,9 +50,10 @@ internal static class GameHost
         try
         {
             using (folder)
-            using (var log = new Log { WriteToConsole = true })
+            using (var log = new Log { WriteToConsole = true, CaptureLimit = LogLinesKept })
             using (QuitSignals.Listen())
             {
+                crash.Log = log;
                 OpenLogFile(log, path);
                 try
                 {
@@ -93,7 +98,7 @@ internal static class GameHost
     {
         using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
         crash.Runtime = runtime;
-        var stats = new FrameStats(options.Frames);
+        var stats = NewStats(options, runtime, log);
         HeadlessLoop.Run(runtime, options, stats);
         return Finish(runtime, options, stats, console.Out, console.Err);
     }
@@ -120,7 +125,7 @@ internal static class GameHost
                 using var offscreen = new OffscreenRenderer();
                 using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
                 crash.Runtime = runtime;
-                var stats = new FrameStats(options.Frames);
+                var stats = NewStats(options, runtime, log);
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
                 loop.Run(stats);
                 int code = Finish(runtime, options, stats, stdout, stderr);
@@ -134,6 +139,10 @@ internal static class GameHost
             }
         }
     }
+
+    /// <summary>The run's frame figures, with the mission's shot moments counted apart.</summary>
+    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log) =>
+        new(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
 
     private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {

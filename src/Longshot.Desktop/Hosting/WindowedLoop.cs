@@ -24,6 +24,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly RaylibAudioBackend? audio;
     private readonly InputBridge input = new();
     private readonly SceneRenderer scene = new();
+    private readonly bool maskLens = LensCircle.MaskWanted;
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
     private readonly DisplayControl display;
@@ -43,6 +44,9 @@ internal sealed class WindowedLoop : IDisposable
         screenshotToast = new ScreenshotToast(fonts);
         runtime.Ui.TextMeasurer = fonts;
         display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
+        // The world's patterns are made away from the frame while the first screens show; the first world
+        // drawn then only uploads them.
+        System.Threading.Tasks.Task.Run(TexturePatterns.MakeAll);
     }
 
     /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
@@ -95,8 +99,9 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds);
-        ui.Draw(runtime);
+        var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
+        scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        ui.Draw(runtime, lens);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         if (!window.ScreenshotRequested) screenshotToast.Draw(runtime.Time.UnscaledTimePrecise, runtime.Ui.Scale, runtime.Ui.Offset);
         Rlgl.DrawRenderBatchActive();

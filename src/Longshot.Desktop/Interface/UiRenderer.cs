@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Desktop.Rendering;
 using Longshot.Engine.UI;
 using Raylib_cs;
 using EngineColor = Longshot.Engine.Rendering.Color;
@@ -22,6 +23,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly SpriteCache sprites = new();
     private float scale;
     private Vector2 offset;
+    private EngineImage? lensImage;
+    private LensCircle lensCircle;
 
     public UiRenderer(FontSet fonts)
     {
@@ -32,13 +35,16 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Raylib draw calls made for the UI in the last frame: shapes, sprites and glyphs.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(Runtime runtime)
+    /// <param name="lens">The lens the world was drawn through, whose black round it is already in the frame.</param>
+    public void Draw(Runtime runtime, LensCircle? lens = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         DrawCalls = 0;
         var ui = runtime.Ui;
         scale = ui.Scale;
         offset = ui.Offset;
+        lensImage = lens is null ? null : ui.Lens;
+        lensCircle = lens.GetValueOrDefault();
         if (!ui.WorldInBars) DrawBars(runtime.Input.WindowSize);
         var list = ui.DrawList;
         int overlay = ui.OverlayIndex;
@@ -54,6 +60,16 @@ internal sealed class UiRenderer : IDisposable
     {
         float alpha = widget.EffectiveAlpha;
         if (alpha <= 0.002f) return;
+        if (lensImage is not null)
+        {
+            if (lensImage.IsSurround(widget)) return;
+            if (widget == lensImage)
+            {
+                DrawLens(lensImage, lensCircle);
+                return;
+            }
+        }
+
         float k = widget.CanvasScale * scale;
         switch (widget)
         {
@@ -182,6 +198,42 @@ internal sealed class UiRenderer : IDisposable
         var texture = sprites.Get(sprite);
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, sprite.Width, sprite.Height), rect, Vector2.Zero, 0f, tint);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// Only the circle of the lens picture, as a fan just larger than the hole in the black drawn before the
+    /// world (so no pixel falls between the two); the rest of the picture is that black already.
+    /// </summary>
+    private void DrawLens(EngineImage image, in LensCircle circle)
+    {
+        var rect = ToWindow(image.CanvasRect);
+        var texture = sprites.Get(image.Sprite!);
+        var tint = Tint(image.Color, 1f);
+        float reach = (circle.Radius + 1f) * LensMask.Corner;
+
+        // Begun before the texture is set: a change of mode starts a draw on raylib's own texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = circle.Centre + (reach * LensMask.Direction(0));
+        for (int i = 1; i <= LensMask.Segments; i++)
+        {
+            var next = circle.Centre + (reach * LensMask.Direction(i));
+            LensVertex(rect, circle.Centre);
+            LensVertex(rect, next);
+            LensVertex(rect, previous);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        DrawCalls++;
+    }
+
+    private static void LensVertex(Rectangle rect, Vector2 at)
+    {
+        Rlgl.TexCoord2f((at.X - rect.X) / rect.Width, (at.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private void DrawSlider(Slider slider, float alpha)

@@ -33,7 +33,7 @@ internal sealed unsafe class PatternArray : IDisposable
         for (int layer = 0; layer < layers; layer++)
         {
             var kind = (TextureKind)layer;
-            var texels = kind == TextureKind.None ? white : TexturePatterns.Generate(kind);
+            var texels = kind == TextureKind.None ? white : TexturePatterns.Texels(kind);
             fixed (byte* p = texels) GlApi.UploadLayer(layer, size, p);
         }
 

@@ -12,7 +12,8 @@ namespace Longshot.Desktop.Rendering;
 /// Draws the engine's render model: the static world merged into culled grid cells, near to far, then the
 /// rest of the solid world in instanced batches, culled to the view and drawn front to back, the sky behind
 /// it, the see-through world, then the view model (the rifle in the player's hands) with its own near plane
-/// and field of view. Nothing here changes game state.
+/// and field of view. Through a lens (the scope) the black round it goes first, in front of everything, and
+/// the world is cut to the lens. Nothing here changes game state.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -35,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticWorld? statics;
     private readonly PatternArray? patterns;
     private readonly SkyRenderer sky = new();
+    private readonly LensMask lensMask = new();
     private readonly MeshCache meshes = new();
     private readonly TextureFactory textures;
     private readonly BatchSet batches = new();
@@ -68,7 +70,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Batches drawn in the last frame: instanced batches and static cell surfaces that drew anything.</summary>
     public int BatchesDrawn { get; private set; }
 
-    public void Draw(RenderRegistry registry, Vector2 renderSize, float seconds)
+    /// <param name="lens">While a lens is up, the black round it is drawn first and the world only inside it.</param>
+    public void Draw(RenderRegistry registry, Vector2 renderSize, float seconds, LensCircle? lens = null)
     {
         ArgumentNullException.ThrowIfNull(registry);
         DrawCalls = 0;
@@ -89,11 +92,14 @@ internal sealed class SceneRenderer : IDisposable
         float near = MathF.Max(camera.Near, 0.001f);
         var viewProjection = view * ViewMatrices.Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.Far, near * 2f));
         float pixelsPerUnit = renderSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        Prepare(registry, new Frustum(viewProjection), viewProjection != lastViewProjection, eye, pixelsPerUnit);
-        lastViewProjection = viewProjection;
+        // Through a lens only what the lens's square sees is culled in.
+        var culling = lens is { } circle ? LensMask.Cropped(viewProjection, circle) : viewProjection;
+        Prepare(registry, new Frustum(culling), culling != lastViewProjection, eye, pixelsPerUnit);
+        lastViewProjection = culling;
 
         Rlgl.DrawRenderBatchActive();
         Begin3D();
+        if (lens is { } around) lensMask.Cover(around, renderSize);
         feed.Reset();
         StartFrame(lighting, seconds, viewProjection, eye);
         DrawStatic();
@@ -131,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         sky.Dispose();
+        lensMask.Dispose();
         plain.Dispose();
         patterned.Dispose();
         bakedPlain?.Dispose();
@@ -231,6 +238,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Leaves raylib's state as it was, and hands the rest of the world to the rasteriser before the UI is set up.</summary>
     private static void End3D()
     {
+        LensMask.Release();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();

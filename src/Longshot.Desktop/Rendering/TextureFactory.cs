@@ -14,7 +14,7 @@ internal sealed unsafe class TextureFactory : IDisposable
     /// Where a pattern's texels come from: made on first use, unless they were made beforehand; a source may
     /// hand over the whole mipmap chain (<see cref="MipChain"/>), which is then uploaded as it is.
     /// </param>
-    public TextureFactory(Func<TextureKind, byte[]>? texels = null) => this.texels = texels ?? TexturePatterns.Generate;
+    public TextureFactory(Func<TextureKind, byte[]>? texels = null) => this.texels = texels ?? TexturePatterns.Texels;
 
     /// <summary>The pattern's texture; <see cref="TextureKind.None"/> is a single white texel.</summary>
     public Texture2D Get(TextureKind kind)

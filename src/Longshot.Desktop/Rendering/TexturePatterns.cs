@@ -31,6 +31,33 @@ internal static class TexturePatterns
         _ => new(Vector2.One, Vector2.One),
     };
 
+    private static readonly Lazy<byte[]>[] Made = MakeLazies();
+
+    /// <summary>
+    /// The texels of one tile, made once a run and shared (read them, never write them): the window's textures,
+    /// its pattern array and the offscreen pictures all take these.
+    /// </summary>
+    public static byte[] Texels(TextureKind kind) => Made[Math.Clamp((int)kind, 0, Made.Length - 1)].Value;
+
+    /// <summary>Makes every tile; a worker calls this at start, so the first world drawn only uploads them.</summary>
+    public static void MakeAll()
+    {
+        foreach (var made in Made) _ = made.Value;
+    }
+
+    private static Lazy<byte[]>[] MakeLazies()
+    {
+        var kinds = Enum.GetValues<TextureKind>();
+        var made = new Lazy<byte[]>[kinds.Length];
+        for (int i = 0; i < made.Length; i++)
+        {
+            var kind = (TextureKind)i;
+            made[i] = new Lazy<byte[]>(() => Generate(kind));
+        }
+
+        return made;
+    }
+
     /// <summary>RGBA texels of one tile, <see cref="Size"/> square, rows from the top.</summary>
     public static byte[] Generate(TextureKind kind)
     {

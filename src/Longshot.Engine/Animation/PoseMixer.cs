@@ -20,6 +20,9 @@ internal sealed class PoseMixer
     private readonly Transform root;
     private readonly Dictionary<AnimationClip, int[]> clipChannels = new(ReferenceEqualityComparer.Instance);
     private readonly int[] limbChannels = new int[HumanoidRig.LimbCount];
+    private readonly Vector3[] limbAngles = new Vector3[HumanoidRig.LimbCount];
+    private readonly Quaternion[] limbRests = new Quaternion[HumanoidRig.LimbCount];
+    private readonly Quaternion[] limbTurns = new Quaternion[HumanoidRig.LimbCount];
     private Transform[] targets = new Transform[HumanoidRig.LimbCount];
     private Vector3[] fromPositions = new Vector3[HumanoidRig.LimbCount];
     private Quaternion[] fromRotations = new Quaternion[HumanoidRig.LimbCount];
@@ -78,7 +81,11 @@ internal sealed class PoseMixer
             if (d == 0) continue;
             var t = targets[i];
             if ((d & DrivesPosition) != 0) t.LocalPosition = w >= 1f ? goalPositions[i] : Vector3.Lerp(fromPositions[i], goalPositions[i], w);
-            if ((d & DrivesRotation) != 0) t.LocalRotation = w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w);
+            if ((d & DrivesRotation) == 0) continue;
+
+            // A limb held still (an elbow through a walk) is not written again: nothing below it moves.
+            var turn = w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w);
+            if (Quaternion.Normalize(turn) != t.LocalRotation) t.LocalRotation = turn;
         }
     }
 
@@ -103,9 +110,19 @@ internal sealed class PoseMixer
         {
             int channel = limbChannels[limb];
             if (channel < 0) continue;
-            SetRotation(channel, rig.RestRotation(limb) * Rotations.Euler(pose.Angle(limb)));
+            SetRotation(channel, Turn(limb, pose.Angle(limb)));
             if (limb == (int)HumanoidLimb.Hips) SetPosition(channel, rig.RestPosition(limb) + (pose.HipsOffset * rig.Scale));
         }
+    }
+
+    /// <summary>The limb's rest turned by the pose's angles; worked out again only when either changed since the last pose.</summary>
+    private Quaternion Turn(int limb, Vector3 angle)
+    {
+        var rest = rig!.RestRotation(limb);
+        if (angle == limbAngles[limb] && rest == limbRests[limb]) return limbTurns[limb];
+        limbAngles[limb] = angle;
+        limbRests[limb] = rest;
+        return limbTurns[limb] = rest * Rotations.Euler(angle);
     }
 
     /// <summary>The channel of each of the clip's tracks (−1 where its path leads nowhere), bound on first use.</summary>

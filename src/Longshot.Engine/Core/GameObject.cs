@@ -148,7 +148,13 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>Bumped whenever a component is attached or removed, so a script can keep the result of a search until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void RefreshHierarchyActive()
     {
@@ -166,6 +172,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        ComponentsVersion++;
         component.OnAttached();
     }
 }

@@ -28,12 +28,13 @@ public sealed partial class Runtime
         Behaviours.RunGui(Gui);
     }
 
-    /// <summary>After drawing: destroyed objects go, a changed preference store and settings file are written, input moves on.</summary>
+    /// <summary>After drawing: destroyed objects go, a changed preference store and settings file are written, the frame's log lines reach the log file, input moves on.</summary>
     public void EndFrame()
     {
         RemoveDestroyed();
         Prefs.SaveIfChanged(Log);
         Settings.SaveIfChanged();
+        Log.Flush();
         Input.EndFrame();
     }
 

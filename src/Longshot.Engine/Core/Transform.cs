@@ -21,6 +21,9 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Keeps this transform's pose as of the physics' last sync for a figure whose parts are posed only when a query reaches them.</summary>
+    internal PoseKeeper? Keeper { get; set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
@@ -43,6 +46,7 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            Keeper?.Moving(this, value);
             localPosition = value;
             MarkDirty();
         }
@@ -53,6 +57,7 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
+            Keeper?.Turning(this);
             localRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
@@ -63,6 +68,7 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            Keeper?.Reshaping(this);
             localScale = value;
             MarkDirty();
         }
@@ -170,6 +176,7 @@ public sealed class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        Keeper?.Reshaping(this);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);

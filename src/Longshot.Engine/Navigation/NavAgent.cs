@@ -23,6 +23,8 @@ public sealed class NavAgent : Behaviour
     private float stepHeight = 0.5f;
     private float maxDrop = 2f;
     private CharacterController? controller;
+    private GameObject? searchedObject;
+    private int searchedVersion;
 
     /// <summary>Where the agent is going; setting it starts the walk (unless <see cref="IsStopped"/>).</summary>
     public Vector3 Destination
@@ -182,7 +184,17 @@ public sealed class NavAgent : Behaviour
 
     private CharacterController? Controller()
     {
-        if (controller is null || !controller.Exists || controller.GameObject != GameObject) controller = GetComponent<CharacterController>();
+        // An object without a controller is searched again only when its components change.
+        bool stale = controller is null
+            ? searchedObject != GameObject || searchedVersion != GameObject.ComponentsVersion
+            : !controller.Exists || controller.GameObject != GameObject;
+        if (stale)
+        {
+            controller = GetComponent<CharacterController>();
+            searchedObject = GameObject;
+            searchedVersion = GameObject.ComponentsVersion;
+        }
+
         return controller is { IsLive: true } ? controller : null;
     }
 

@@ -157,7 +157,7 @@ internal sealed class CharacterMover
         foreach (var proxy in candidates)
         {
             if (proxy is not GroupShape group) continue;
-            foreach (var part in group.Group.Members)
+            foreach (var part in group.Group.PosedParts())
             {
                 if (part.Transform.IsChildOf(current!.Transform)) continue;
                 PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);
@@ -215,7 +215,7 @@ internal sealed class CharacterMover
     {
         var identity = JQuaternion.Identity;
         bool pushed = false;
-        foreach (var part in group.Members)
+        foreach (var part in group.PosedParts())
         {
             if (part.Transform.IsChildOf(current!.Transform)) continue;
             PhysicsGroup.PartPose(part, out JVector at, out JQuaternion rotation);

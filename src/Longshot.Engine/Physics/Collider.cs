@@ -64,6 +64,9 @@ public abstract class Collider : Component
     /// <summary>A group part's pose as of the last sync: queries see parts where a body of their own would be.</summary>
     internal Vector3 PartPosition { get; set; }
 
+    /// <summary>The sync a group part was last posed for; a group poses its parts when a query first reaches it after a sync.</summary>
+    internal int PosedEpoch { get; set; } = -1;
+
     internal Quaternion PartRotation { get; set; } = Quaternion.Identity;
 
     /// <summary>Names this registration in contact pairs; zero while not registered.</summary>

@@ -143,7 +143,7 @@ internal sealed class ContactTracker
         var orientation = body.Orientation;
         var position = body.Position;
         var shape = trigger.Shape;
-        foreach (var part in group.Members)
+        foreach (var part in group.PosedParts())
         {
             if (part.GameObject == trigger.Collider.GameObject) continue;
             if (trigger.Collider is CharacterController cc && part.Transform.IsChildOf(cc.Transform)) continue;
@@ -208,7 +208,7 @@ internal sealed class ContactTracker
     {
         var identity = JQuaternion.Identity;
         var groupVelocity = group.Body.Body.Velocity.ToNumerics();
-        foreach (var part in group.Members)
+        foreach (var part in group.PosedParts())
         {
             if (part.Transform.IsChildOf(cc.Transform)) continue;
             var pair = new ContactPair(cc, part);

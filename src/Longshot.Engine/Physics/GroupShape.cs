@@ -6,14 +6,14 @@ using Jitter2.LinearMath;
 namespace Longshot.Engine.Physics;
 
 /// <summary>
-/// A group's proxy in the broad phase: a box in the group object's own axes around every part. Jitter never
-/// collides it (the broad-phase filter drops it); a ray that reaches it is tested against the parts instead,
-/// and the part it hit is left in <see cref="LastHit"/>.
+/// A group's proxy in the broad phase: a ball around every part, however the parts turn, placed in the group
+/// object's own axes. Jitter never collides it (the broad-phase filter drops it); a ray that reaches it is
+/// tested against the parts instead, and the part it hit is left in <see cref="LastHit"/>.
 /// </summary>
 internal sealed class GroupShape : RigidBodyShape
 {
     private Vector3 centre;
-    private Vector3 half;
+    private float radius = Collider.MinExtent;
 
     public GroupShape(PhysicsGroup group) => Group = group;
 
@@ -22,33 +22,29 @@ internal sealed class GroupShape : RigidBodyShape
     /// <summary>The part the last ray that reached the group hit first.</summary>
     public Collider? LastHit { get; private set; }
 
-    public Vector3 Min => centre - half;
+    /// <summary>The ball's centre in the body's axes.</summary>
+    public Vector3 Centre => centre;
 
-    public Vector3 Max => centre + half;
-
-    public void SetBox(Vector3 min, Vector3 max)
+    public void SetBall(Vector3 at, float reach)
     {
-        centre = (min + max) * 0.5f;
-        half = Vector3.Max((max - min) * 0.5f, new Vector3(Collider.MinExtent));
+        centre = at;
+        radius = MathF.Max(reach, Collider.MinExtent);
     }
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
-        result = new JVector(
-            centre.X + (direction.X >= 0f ? half.X : -half.X),
-            centre.Y + (direction.Y >= 0f ? half.Y : -half.Y),
-            centre.Z + (direction.Z >= 0f ? half.Z : -half.Z));
+        var d = direction.ToNumerics();
+        float length = d.Length();
+        result = (length > 1e-12f ? centre + (d * (radius / length)) : centre + new Vector3(radius, 0f, 0f)).ToJitter();
     }
 
     public override void GetCenter(out JVector point) => point = centre.ToJitter();
 
+    /// <summary>A ball's box does not depend on the turn: only its centre turns with the body.</summary>
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        var m = Matrix4x4.CreateFromQuaternion(orientation.ToNumerics());
-        var mid = position.ToNumerics() + Vector3.Transform(centre, m);
-        var reach = (half.X * Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)))
-            + (half.Y * Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)))
-            + (half.Z * Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)));
+        var mid = position.ToNumerics() + Vector3.Transform(centre, orientation.ToNumerics());
+        var reach = new Vector3(radius);
         box = new JBoundingBox((mid - reach).ToJitter(), (mid + reach).ToJitter());
     }
 

@@ -1,30 +1,48 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Physics;
 
 /// <summary>
 /// The physics side of a <see cref="ColliderGroup"/>: one body carrying a <see cref="GroupShape"/>, and the
-/// parts, each with a free-standing primitive posed from its own transform whenever a query reaches it. The
-/// box only ever grows, with a margin, so a part swinging back and forth does not touch the broad phase.
+/// parts, each with a free-standing primitive. A sync reads only the group's object: every transform between
+/// it and the parts has a <see cref="PoseKeeper"/>, so the parts are posed as they stood at the sync only
+/// when a query first reaches the ball after it. The ball is sized from the lengths of the limbs, which no
+/// turn changes, so a figure that only turns its joints never touches the broad phase.
 /// </summary>
 internal sealed class PhysicsGroup
 {
-    /// <summary>Room left around a part that pokes out of the box, so the next swing stays inside.</summary>
+    /// <summary>Room around the parts, so a body left behind on a frame without a step still holds them.</summary>
     private const float Margin = 0.25f;
 
+    /// <summary>How far (in its parent's units) a limb hanging from the group's object may move before the ball is fitted again.</summary>
+    private const float HubSlack = 0.1f;
+
     private readonly PhysicsWorld world;
+    private readonly PoseWatch watch;
+    private readonly List<Transform> kept = new(16);
+    private readonly List<PoseKeeper> spareKeepers = new(0);
+    private Vector3[] chainPositions = new Vector3[8];
+    private Quaternion[] chainRotations = new Quaternion[8];
+    private Vector3[] chainScales = new Vector3[8];
+    private Matrix4x4 rootWorld = Matrix4x4.Identity;
+    private Quaternion rootRotation = Quaternion.Identity;
+    private Vector3 rootAxes;
+    private int rootVersion;
+    private bool rootRead;
+    private int posedEpoch = -1;
+    private bool reshaped = true;
 
-    private bool empty = true;
-
-    public PhysicsGroup(PhysicsWorld world, ColliderGroup owner, PhysicsBody body)
+    public PhysicsGroup(PhysicsWorld world, ColliderGroup owner, PhysicsBody body, SyncClock clock)
     {
         this.world = world;
         Owner = owner;
         Body = body;
         Shape = new GroupShape(this);
+        watch = new PoseWatch(clock);
     }
 
     public ColliderGroup Owner { get; }
@@ -35,26 +53,14 @@ internal sealed class PhysicsGroup
 
     public List<Collider> Members { get; } = new(8);
 
-    /// <summary>
-    /// Where the part's primitive was at the last sync: the collider's centre on its object, turned onto its
-    /// axis. Like a body of its own, a part moved by script is seen from the next step (or sync).
-    /// </summary>
+    /// <summary>Where the part's primitive was at the last sync. Call <see cref="PosedParts"/> first.</summary>
     public static void PartPose(Collider c, out JVector position, out JQuaternion rotation)
     {
         position = c.PartPosition.ToJitter();
         rotation = c.PartRotation.ToJitter();
     }
 
-    /// <summary>Takes the part's pose from its transform now.</summary>
-    private static void Pose(Collider c)
-    {
-        var t = c.Transform;
-        var r = t.Rotation;
-        c.PartPosition = t.WorldMatrix.Translation + Vector3.Transform(c.Center * c.BuiltScale, r);
-        c.PartRotation = r * c.AxisRotation;
-    }
-
-    /// <summary>Builds the part's primitive at its object's scale now; the next refresh poses it and fits the box to it.</summary>
+    /// <summary>Builds the part's primitive at its object's scale and poses it as it is now.</summary>
     public static void Build(Collider c)
     {
         var scale = Collider.AbsScale(c.Transform);
@@ -63,64 +69,90 @@ internal sealed class PhysicsGroup
         c.PartShape = c.CreatePrimitive(scale, null);
         var bounds = c.ComputeBounds();
         c.PartRadius = bounds.Extents.Length();
-        c.MarkSynced();
-        c.SyncedVersion--;
-        Pose(c);
+        var t = c.Transform;
+        var r = t.Rotation;
+        c.PartPosition = t.WorldMatrix.Translation + Vector3.Transform(c.Center * c.BuiltScale, r);
+        c.PartRotation = r * c.AxisRotation;
+        if (c.Group is { } group)
+        {
+            c.PosedEpoch = group.watch.Clock.Epoch;
+            group.reshaped = true;
+        }
     }
 
-    /// <summary>
-    /// Before the steps: parts whose transforms changed take their new poses (a new scale rebuilds them), and
-    /// a part poking out of the box grows it. The box is measured from where the body will be when queries
-    /// next look: at the group's object after a step; without a step the body stays put, and is moved onto
-    /// the object only when a part has left its box. Returns true when the box grew; parts that left the
-    /// group are put in <paramref name="leaving"/>; <paramref name="changed"/> is scratch space, left as it was found.
-    /// </summary>
-    public bool Refresh(List<Collider> leaving, List<Collider> changed, bool stepping)
+    /// <summary>A part joined or left: the next sync looks at every part again.</summary>
+    public void MarkReshaped() => reshaped = true;
+
+    /// <summary>The parts, posed as they stood at the last sync (each group is posed once per sync, when first asked).</summary>
+    public List<Collider> PosedParts()
     {
-        int first = changed.Count;
+        int now = watch.Clock.Epoch;
+        if (posedEpoch == now) return Members;
+        posedEpoch = now;
         for (int i = 0; i < Members.Count; i++)
         {
             var c = Members[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            if (t != Body.Transform && !t.IsChildOf(Body.Transform))
-            {
-                leaving.Add(c);
-                continue;
-            }
-
-            var m = t.WorldMatrix;
-            if (Vector3.DistanceSquared(AxisLengths(m), c.BuiltAxes) > 1e-10f) Build(c);
-            c.SyncedVersion = t.Version;
-            Pose(c);
-            changed.Add(c);
+            if (c.PosedEpoch == now) continue;
+            PoseAtSync(c);
+            c.PosedEpoch = now;
         }
 
-        if (changed.Count == first && !(stepping && Body.Following)) return false;
+        return Members;
+    }
+
+    /// <summary>
+    /// At the sync, before the steps: reads the group's object, and when a part joined, left, took a new scale
+    /// or moved a limb further than its keeper allows, looks at every part again and fits the ball. Without a
+    /// step the body stays put until the ball, carried along with the object, has left it. Returns true when
+    /// the ball changed; parts that left the group are put in <paramref name="leaving"/>.
+    /// </summary>
+    public bool Refresh(List<Collider> leaving, bool stepping)
+    {
+        var root = Body.Transform;
+        bool rootMoved = !rootRead || root.Version != rootVersion;
+        if (rootMoved)
+        {
+            rootWorld = root.WorldMatrix;
+            rootRotation = root.Rotation;
+            rootVersion = root.Version;
+            rootRead = true;
+            var axes = AxisLengths(rootWorld);
+            if (Vector3.DistanceSquared(axes, rootAxes) > 1e-10f) watch.Reshaped = true;
+            rootAxes = axes;
+        }
+
+        bool refit = reshaped || watch.Reshaped || watch.Outgrown;
+        if (reshaped || watch.Reshaped) Reshape(leaving);
+        reshaped = false;
+        watch.Reshaped = false;
+        watch.Outgrown = false;
+        if (refit) FitBall();
+        if (stepping || !(rootMoved || refit)) return refit;
+
         var body = Body.Body;
-        bool grown;
-        if (stepping)
+        var centre = Shape.Centre;
+        var now = rootWorld.Translation + Vector3.Transform(centre, rootRotation);
+        var held = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
+        if (Vector3.DistanceSquared(now, held) > Margin * Margin)
         {
-            // A body driven onto its object this frame may have stood elsewhere: measure every part from there.
-            grown = Body.Following
-                ? Fit(Members, 0, Body.TargetPosition, Body.TargetRotation)
-                : Fit(changed, first, Body.Transform.WorldMatrix.Translation, Body.Transform.Rotation);
-        }
-        else if (!Fits(changed, first, body.Position.ToNumerics(), body.Orientation.ToNumerics()))
-        {
-            // The body has fallen behind its object: put it there, and measure every part again from it.
-            Body.ReadPose(out var p, out var q);
+            // The body has fallen behind its object: put it there.
             Body.MarkSynced();
-            Body.Teleport(p, q);
-            grown = Fit(Members, 0, p, q);
-        }
-        else
-        {
-            grown = false;
+            Body.Teleport(rootWorld.Translation, rootRotation);
         }
 
-        changed.RemoveRange(first, changed.Count - first);
-        return grown;
+        return refit;
+    }
+
+    /// <summary>Lets go of the group's keepers, when the group goes.</summary>
+    public void ReleaseKeepers()
+    {
+        for (int i = 0; i < kept.Count; i++)
+        {
+            var t = kept[i];
+            if (t.Keeper is { } k && k.Watch == watch) t.Keeper = null;
+        }
+
+        kept.Clear();
     }
 
     /// <summary>Squared lengths of the matrix's axes: they change with the scale, whatever the turn.</summary>
@@ -129,45 +161,150 @@ internal sealed class PhysicsGroup
         new Vector3(m.M21, m.M22, m.M23).LengthSquared(),
         new Vector3(m.M31, m.M32, m.M33).LengthSquared());
 
-    private bool Fits(List<Collider> parts, int from, Vector3 origin, Quaternion rotation)
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>Parts moved out from under the group leave it; parts whose scale changed are built again; every transform between the object and a part gets a keeper.</summary>
+    private void Reshape(List<Collider> leaving)
     {
-        if (empty) return false;
-        var toLocal = Quaternion.Inverse(rotation);
-        var min = Shape.Min;
-        var max = Shape.Max;
-        for (int i = from; i < parts.Count; i++)
+        var root = Body.Transform;
+        for (int i = 0; i < kept.Count; i++)
         {
-            var c = parts[i];
-            var local = Vector3.Transform(c.PartPosition - origin, toLocal);
-            var reach = new Vector3(c.PartRadius);
-            if (!Inside(local - reach, min, max) || !Inside(local + reach, min, max)) return false;
+            var t = kept[i];
+            if (t.Keeper is { } k && k.Watch == watch)
+            {
+                spareKeepers.Add(k);
+                t.Keeper = null;
+            }
         }
 
-        return true;
+        kept.Clear();
+        for (int i = 0; i < Members.Count; i++)
+        {
+            var c = Members[i];
+            var t = c.Transform;
+            if (t != root && !t.IsChildOf(root))
+            {
+                leaving.Add(c);
+                continue;
+            }
+
+            if (Vector3.DistanceSquared(AxisLengths(t.WorldMatrix), c.BuiltAxes) > 1e-10f) Build(c);
+            for (; t != root; t = t.Parent!)
+            {
+                if (t.Keeper is { } own && own.Watch == watch) continue;
+                var keeper = TakeKeeper();
+                keeper.Reset();
+                t.Keeper = keeper;
+                kept.Add(t);
+            }
+        }
     }
 
-    /// <summary>Grows the box, measured from the given pose, around the parts; true when it grew.</summary>
-    private bool Fit(List<Collider> parts, int from, Vector3 origin, Quaternion rotation)
+    private PoseKeeper TakeKeeper()
     {
-        var toLocal = Quaternion.Inverse(rotation);
-        var min = Shape.Min;
-        var max = Shape.Max;
-        var margin = new Vector3(Margin);
-        bool grown = false;
-        for (int i = from; i < parts.Count; i++)
+        if (spareKeepers.Count == 0) return new PoseKeeper(watch);
+        var k = spareKeepers[^1];
+        spareKeepers.RemoveAt(spareKeepers.Count - 1);
+        return k;
+    }
+
+    /// <summary>
+    /// A ball round the hub (the first part's limb hanging from the group's object) holding every part
+    /// whichever way its joints turn: the limbs' lengths add up, and each keeper is told how far its
+    /// transform may move before the ball must be fitted again.
+    /// </summary>
+    private void FitBall()
+    {
+        var root = Body.Transform;
+        var rootScale = root.LossyScale;
+        float rootReach = MaxAbs(rootScale);
+        var hub = Hub(root);
+        float radius = 0f;
+        for (int i = 0; i < Members.Count; i++)
         {
-            var c = parts[i];
-            var local = Vector3.Transform(c.PartPosition - origin, toLocal);
-            var reach = new Vector3(c.PartRadius);
-            if (!empty && Inside(local - reach, min, max) && Inside(local + reach, min, max)) continue;
-            min = empty ? local - reach - margin : Vector3.Min(min, local - reach - margin);
-            max = empty ? local + reach + margin : Vector3.Max(max, local + reach + margin);
-            empty = false;
-            grown = true;
+            var c = Members[i];
+            float reach = (c.Center * c.BuiltScale).Length() + c.PartRadius;
+            var t = c.Transform;
+            if (t == root) reach += hub.Length() * rootReach;
+            while (t != root && t.Parent is { } parent)
+            {
+                var keeper = t.Keeper is { } k && k.Watch == watch ? k : null;
+                if (parent == root)
+                {
+                    reach += ((t.LocalPosition - hub).Length() + HubSlack) * rootReach;
+                    keeper?.Anchor = t.LocalPosition;
+                    keeper?.Allowance = HubSlack;
+                }
+                else
+                {
+                    float length = t.LocalPosition.Length() * (1f + 1e-5f);
+                    reach += length * MaxAbs(parent.LossyScale);
+                    keeper?.Anchor = Vector3.Zero;
+                    keeper?.Allowance = length;
+                }
+
+                t = parent;
+            }
+
+            if (t == root) radius = MathF.Max(radius, reach);
         }
 
-        if (grown) Shape.SetBox(min, max);
-        return grown;
+        Shape.SetBall(hub * rootScale, radius + Margin);
+    }
+
+    /// <summary>The first part's limb that hangs from the group's object, where it is in the object's units (the object's origin when none).</summary>
+    private Vector3 Hub(Transform root)
+    {
+        for (int i = 0; i < Members.Count; i++)
+        {
+            var t = Members[i].Transform;
+            if (t == root || !t.IsChildOf(root)) continue;
+            while (t.Parent != root) t = t.Parent!;
+            return t.LocalPosition;
+        }
+
+        return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Poses a part as it stood at the last sync: the group's object as read then, and each transform below it
+    /// as its keeper kept it. The same sums the transforms make, in the same order, so the pose is the one
+    /// reading the part's transform at the sync would have given.
+    /// </summary>
+    private void PoseAtSync(Collider c)
+    {
+        var root = Body.Transform;
+        int n = 0;
+        var t = c.Transform;
+        while (t != root)
+        {
+            if (n == chainPositions.Length) GrowChain();
+            Transform? parent;
+            if (t.Keeper is { } k && k.Watch == watch) k.AtSync(t, out chainPositions[n], out chainRotations[n], out chainScales[n], out parent);
+            else (chainPositions[n], chainRotations[n], chainScales[n], parent) = (t.LocalPosition, t.LocalRotation, t.LocalScale, t.Parent);
+            n++;
+            if (parent is null) return;
+            t = parent;
+        }
+
+        var m = rootWorld;
+        var r = rootRotation;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            m = Transform.LocalMatrix(chainPositions[i], chainRotations[i], chainScales[i]) * m;
+            r = Quaternion.Normalize(r * chainRotations[i]);
+        }
+
+        c.PartPosition = m.Translation + Vector3.Transform(c.Center * c.BuiltScale, r);
+        c.PartRotation = r * c.AxisRotation;
+    }
+
+    private void GrowChain()
+    {
+        int size = chainPositions.Length * 2;
+        Array.Resize(ref chainPositions, size);
+        Array.Resize(ref chainRotations, size);
+        Array.Resize(ref chainScales, size);
     }
 
     /// <summary>The nearest part the ray meets ahead of its origin (not one it starts inside), or null.</summary>
@@ -176,9 +313,10 @@ internal sealed class PhysicsGroup
         Collider? best = null;
         normal = Vector3.Zero;
         lambda = float.PositiveInfinity;
-        for (int i = 0; i < Members.Count; i++)
+        var parts = PosedParts();
+        for (int i = 0; i < parts.Count; i++)
         {
-            var c = Members[i];
+            var c = parts[i];
             if (!world.AcceptsPart(c) || !RayCastPart(c, origin, direction, out var n, out float l) || l >= lambda) continue;
             best = c;
             normal = n;
@@ -192,9 +330,10 @@ internal sealed class PhysicsGroup
     /// <summary>Every part the ray meets ahead of its origin and short of <paramref name="maxLambda"/>.</summary>
     public void CollectRayHits(Vector3 origin, Vector3 direction, float maxLambda, List<RaycastHit> hits)
     {
-        for (int i = 0; i < Members.Count; i++)
+        var parts = PosedParts();
+        for (int i = 0; i < parts.Count; i++)
         {
-            var c = Members[i];
+            var c = parts[i];
             if (!world.AcceptsPart(c) || !RayCastPart(c, origin, direction, out var n, out float l) || l >= maxLambda) continue;
             hits.Add(new RaycastHit(c, origin + (direction * l), n, l));
         }
@@ -215,7 +354,4 @@ internal sealed class PhysicsGroup
         normal = Vector3.Transform(n.ToNumerics(), rotation);
         return true;
     }
-
-    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
-        p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
 }

@@ -159,7 +159,13 @@ public sealed partial class PhysicsWorld
         body.Position = p.ToJitter();
         body.Orientation = q.ToJitter();
         if (character is not null) body.MotionType = MotionType.Kinematic;
-        else if (owner is null) body.MotionType = MotionType.Static;
+        else if (owner is null)
+        {
+            // A still collider sleeps from the start, as Jitter would put it to sleep on the first step
+            // anyway: that first step then has no city's worth of islands to sort (and to grow a list for).
+            body.MotionType = MotionType.Static;
+            World.ForceSleepIsland(body.Island);
+        }
         bodies.Add(host);
         if (character is not null) characters.Add(host);
         liveBodies++;

@@ -10,13 +10,12 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsGroup> groups = new(64);
     private readonly List<Collider> leavingGroups = new(4);
-    private readonly List<Collider> changedParts = new(64);
 
     internal void AddGroup(ColliderGroup owner)
     {
         if (owner.Host is not null || disposed) return;
         var body = CreateBody(owner.Transform, null, null);
-        var group = new PhysicsGroup(this, owner, body);
+        var group = new PhysicsGroup(this, owner, body, clock);
         body.Group = group;
         body.Body.AddShape(group.Shape, MassInertiaUpdateMode.Preserve);
         owner.Host = group;
@@ -35,6 +34,7 @@ public sealed partial class PhysicsWorld
         if (group is null) return;
         owner.Host = null;
         groups.Remove(group);
+        group.ReleaseKeepers();
         DestroyBody(group.Body);
 
         // Parts staying live become colliders of their own again.
@@ -90,11 +90,13 @@ public sealed partial class PhysicsWorld
         c.Group = group;
         PhysicsGroup.Build(c);
         group.Members.Add(c);
+        group.MarkReshaped();
     }
 
     private void Leave(Collider c)
     {
         c.Group!.Members.Remove(c);
+        c.Group.MarkReshaped();
         c.Group = null;
         c.PartShape = null;
     }
@@ -120,14 +122,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++) CollectParts(children[i], root);
     }
 
-    /// <summary>Before the steps: groups whose parts moved out of their boxes grow them, and parts that left their group find their place.</summary>
+    /// <summary>Before the steps: groups read their objects (and fit their balls again when their parts call for it), and parts that left their group find their place.</summary>
     private void RefreshGroups(bool stepping)
     {
         if (groups.Count == 0) return;
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
-            if (group.Refresh(leavingGroups, changedParts, stepping)) world!.DynamicTree.Update(group.Shape);
+            if (group.Refresh(leavingGroups, stepping)) world!.DynamicTree.Update(group.Shape);
         }
 
         for (int i = 0; i < leavingGroups.Count; i++)

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
     private static void OverlapParts(PhysicsGroup group, in SphereSupport sphere, JVector centre, List<Collider> results)
     {
         var identity = JQuaternion.Identity;
-        foreach (var part in group.Members)
+        foreach (var part in group.PosedParts())
         {
             PhysicsGroup.PartPose(part, out JVector position, out JQuaternion rotation);
             if (NarrowPhase.Overlap(sphere, part.PartShape!, identity, rotation, centre, position)) results.Add(part);

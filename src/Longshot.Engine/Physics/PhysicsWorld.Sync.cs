@@ -23,13 +23,14 @@ public sealed partial class PhysicsWorld
     private void SyncFromTransforms(int steps)
     {
         float span = steps * fixedStep;
+        clock.Tick();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.Removed) continue;
             bool moved = b.Transform.Version != b.Version;
 
-            // Without a step a group's body stays where it is unless its parts leave its box (see below):
+            // Without a step a group's body stays where it is unless its parts leave its ball (see below):
             // moving a body outside a step costs the broad phase a removal and an insertion.
             if (moved && (steps > 0 || b.Group is null)) MoveToTransform(b, span);
             if (moved || b.Owner is not null) RefreshShapes(b);

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ColliderShape> triggers = new(32);
     private readonly List<PhysicsBody> characters = new(16);
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
+    private readonly SyncClock clock = new();
     private World? world;
     private ContactTracker? contacts;
     private CharacterMover? mover;
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var g in groups)
         {
             g.Owner.Host = null;
+            g.ReleaseKeepers();
             foreach (var c in g.Members)
             {
                 c.Group = null;

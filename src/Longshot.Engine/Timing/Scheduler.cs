@@ -15,6 +15,9 @@ internal sealed class Scheduler
     // Half a microsecond of slack: sums of 1/60 must land on the frame they add up to.
     private const double Slack = 5e-7;
 
+    // Made with the type rather than on the first removal, which may fall in the middle of play.
+    private static readonly Predicate<Entry> IsDead = static e => e.Dead;
+
     private readonly Runtime runtime;
     private readonly List<Entry> entries = new(64);
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
@@ -121,7 +124,7 @@ internal sealed class Scheduler
             anyDead |= e.Dead;
         }
 
-        if (anyDead) entries.RemoveAll(static e => e.Dead);
+        if (anyDead) entries.RemoveAll(IsDead);
     }
 
     private static MethodInfo? Lookup(Type type, string name)

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.UI;
@@ -15,6 +16,26 @@ public sealed class Image : Widget
     private bool fading;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// Makes the image a lens: a circle of this radius about the image's centre (in its own units, scaled as
+    /// corner radii are) is all of the window the world shows through. The picture is opaque black outside
+    /// the circle and its child panels in opaque black carry that black over the rest of the window, so while
+    /// it is <see cref="UiSystem.Lens"/> a backend may paint the black before the world, draw the world only
+    /// inside, and draw only the circle of the picture. 0, the default, is an ordinary picture.
+    /// </summary>
+    public float Aperture { get; set; }
+
+    /// <summary>A black child panel of a lens wholly outside its circle: part of the surround the lens's black carries round the window.</summary>
+    public bool IsSurround(Widget widget)
+    {
+        if (Aperture <= 0f || widget is not Panel { BorderWidth: <= 0f } panel || panel.FillColor != Color.Black || panel.Transform.Parent != Transform) return false;
+        var centre = CanvasRect.Center;
+        var r = panel.CanvasRect;
+        var nearest = new Vector2(Math.Clamp(centre.X, r.X, r.Right), Math.Clamp(centre.Y, r.Y, r.Bottom));
+        float radius = Aperture * CanvasScale;
+        return Vector2.DistanceSquared(nearest, centre) >= radius * radius;
+    }
 
     /// <summary>Tint (or fill, without a sprite) with alpha. Setting it stops a running fade.</summary>
     public Color Color

@@ -8,13 +8,15 @@ public sealed partial class UiSystem
     private readonly List<Widget> drawList = new(256);
     private readonly List<Transform> roots = new(16);
     private readonly HashSet<Transform> rootSet = new();
+    private readonly List<StackEntry> stack = new(32);
     private bool drawListDirty = true;
     private int overlayIndex;
 
     /// <summary>
     /// Live widgets in drawing order: depth first through each tree, an object's widgets before its children's,
-    /// trees by their root's <see cref="UiLayer"/> and then in the order their roots were made. Later entries
-    /// draw on top. Rebuilt only after a change.
+    /// trees by their root's <see cref="UiLayer"/> and then in the order their roots were made, a branch that
+    /// names a higher layer than its tree's drawn in that layer instead. Later entries draw on top. Rebuilt
+    /// only after a change.
     /// </summary>
     public IReadOnlyList<Widget> DrawList
     {
@@ -38,6 +40,24 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// The lens the world is seen through this frame, or null: an <see cref="Image.Aperture"/> picture, fully
+    /// shown and drawn first (only empty panels, such as its canvas, before it) in a scene whose bars show the
+    /// world. Nothing of the world shows outside its circle.
+    /// </summary>
+    public Image? Lens
+    {
+        get
+        {
+            if (!WorldInBars) return null;
+            var list = DrawList;
+            int first = 0;
+            while (first < list.Count && list[first] is Panel { BorderWidth: <= 0f, FillColor.A: <= 0f }) first++;
+            if (first == list.Count || list[first] is not Image { Aperture: > 0f, Sprite: not null } lens) return null;
+            return lens.EffectiveAlpha >= 1f && lens.Color.A >= 1f ? lens : null;
+        }
+    }
+
     /// <summary>Goes up each time the draw list is rebuilt, so a backend can refresh what it keeps per widget.</summary>
     public int DrawListVersion { get; private set; }
 
@@ -57,22 +77,45 @@ public sealed partial class UiSystem
             if (rootSet.Add(root)) roots.Add(root);
         }
 
-        roots.Sort(RootOrder.Instance);
-        drawList.Clear();
-        overlayIndex = -1;
+        // A widget inside a tree that names a higher layer than the tree's lifts its branch into that layer:
+        // a notice built inside a menu screen still shows and hides with it, but draws over the adverts.
+        stack.Clear();
         foreach (var root in roots)
         {
-            if (overlayIndex < 0 && LayerOf(root) > UiLayer.ScoreOverlay) overlayIndex = drawList.Count;
-            Collect(root);
+            var layer = OwnLayer(root);
+            stack.Add(new StackEntry(root, layer));
+            FindLifted(root, layer);
+        }
+
+        stack.Sort(StackOrder.Instance);
+        drawList.Clear();
+        overlayIndex = -1;
+        foreach (var entry in stack)
+        {
+            if (overlayIndex < 0 && entry.Layer > UiLayer.ScoreOverlay) overlayIndex = drawList.Count;
+            Collect(entry.Top, entry.Layer);
         }
 
         if (overlayIndex < 0) overlayIndex = drawList.Count;
     }
 
-    /// <summary>A tree's layer is its root widget's; a root object without a widget sits with the HUD.</summary>
-    private static UiLayer LayerOf(Transform root) => root.GameObject.GetComponent<Widget>()?.Layer ?? UiLayer.Hud;
+    /// <summary>An object's own layer: its widget's; an object without a widget sits with the HUD.</summary>
+    private static UiLayer OwnLayer(Transform t) => t.GameObject.GetComponent<Widget>()?.Layer ?? UiLayer.Hud;
 
-    private void Collect(Transform t)
+    private void FindLifted(Transform t, UiLayer layer)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.GameObject.ActiveInHierarchy || child.GameObject.IsDestroyed) continue;
+            var own = OwnLayer(child);
+            if (own > layer) stack.Add(new StackEntry(child, own));
+            FindLifted(child, own > layer ? own : layer);
+        }
+    }
+
+    private void Collect(Transform t, UiLayer layer)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
@@ -83,17 +126,24 @@ public sealed partial class UiSystem
         }
 
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A lifted branch is drawn with its own layer, not here.
+            if (OwnLayer(children[i]) <= layer) Collect(children[i], layer);
+        }
     }
 
-    private sealed class RootOrder : IComparer<Transform>
-    {
-        public static readonly RootOrder Instance = new();
+    /// <summary>A branch drawn in one place of the stack: a tree's root, or a branch lifted to a higher layer.</summary>
+    private readonly record struct StackEntry(Transform Top, UiLayer Layer);
 
-        public int Compare(Transform? a, Transform? b)
+    private sealed class StackOrder : IComparer<StackEntry>
+    {
+        public static readonly StackOrder Instance = new();
+
+        public int Compare(StackEntry a, StackEntry b)
         {
-            int byLayer = LayerOf(a!).CompareTo(LayerOf(b!));
-            return byLayer != 0 ? byLayer : a!.GameObject.CreationIndex.CompareTo(b!.GameObject.CreationIndex);
+            int byLayer = a.Layer.CompareTo(b.Layer);
+            return byLayer != 0 ? byLayer : a.Top.GameObject.CreationIndex.CompareTo(b.Top.GameObject.CreationIndex);
         }
     }
 }

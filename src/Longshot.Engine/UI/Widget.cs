@@ -55,7 +55,10 @@ public abstract class Widget : Component
         set => alpha = float.IsNaN(value) ? alpha : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Where the widget's tree draws in the stack; read on the tree's root (a child's own value is not used).</summary>
+    /// <summary>
+    /// Where the widget's tree draws in the stack, read on the tree's root. A widget lower in the tree that
+    /// names a higher layer than its tree's lifts its branch into that layer; a lower one is not used.
+    /// </summary>
     public UiLayer Layer
     {
         get => layer;

@@ -13,5 +13,9 @@ public sealed class nxtlevel : Behaviour
         Invoke(nameof(NextLvl), WaitSeconds);
     }
 
-    private void NextLvl() => Scenes.Load(Scenes.ActiveIndex + 1);
+    private void NextLvl()
+    {
+        Frontend.Preparation.Finish();
+        Scenes.Load(Scenes.ActiveIndex + 1);
+    }
 }

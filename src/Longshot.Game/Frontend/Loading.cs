@@ -27,11 +27,15 @@ public sealed class Loading : Behaviour
     }
 
     /// <summary>
-    /// Moves on from its own screen only. The object outlives the screen, so a game that left the screen
+    /// Moves on from its own screen only, once the run's preparation is done (in a window it was done long
+    /// before; a headless run, whose five seconds pass in a blink, waits for it here rather than in the
+    /// next scene's first frame). The object outlives the screen, so a game that left the screen
     /// early (a test opening a mission at once) must not be moved on from wherever it has gone since.
     /// </summary>
     private void Delay_Scene()
     {
-        if (Scenes.LoadCount == screenLoad) Scenes.Load(Scenes.ActiveIndex + 1);
+        if (Scenes.LoadCount != screenLoad) return;
+        Preparation.Finish();
+        Scenes.Load(Scenes.ActiveIndex + 1);
     }
 }

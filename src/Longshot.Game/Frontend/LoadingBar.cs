@@ -4,7 +4,11 @@ using Longshot.Engine.UI;
 
 namespace Longshot.Game.Frontend;
 
-/// <summary>Fills a bar across the wait of a loading screen or panel, from the moment it is shown.</summary>
+/// <summary>
+/// Fills a bar across the wait of a loading screen or panel, from the moment it is shown. One that shows
+/// the run's <see cref="Preparation"/> never runs ahead of it: the bar is the lesser of the wait gone and
+/// the work done.
+/// </summary>
 public sealed class LoadingBar : Behaviour
 {
     /// <summary>The moving part; its width grows from 0 to <see cref="FullWidth"/>.</summary>
@@ -14,6 +18,9 @@ public sealed class LoadingBar : Behaviour
 
     /// <summary>Game seconds the wait lasts.</summary>
     public float Seconds = 5f;
+
+    /// <summary>Whether the bar also waits for the run's preparation.</summary>
+    public bool showsPreparation;
 
     private float elapsed;
 
@@ -33,6 +40,7 @@ public sealed class LoadingBar : Behaviour
     {
         if (fill is null) return;
         float share = Seconds <= 0f ? 1f : Math.Clamp(elapsed / Seconds, 0f, 1f);
+        if (showsPreparation) share = Math.Min(share, Preparation.Progress);
         fill.Width = FullWidth * share;
     }
 }

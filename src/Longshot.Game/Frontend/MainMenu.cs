@@ -224,7 +224,11 @@ public sealed partial class MainMenu : Behaviour
 
     public void playy() => MenuSound.Click(this, click);
 
-    public void Delay_Gamescene() => Scenes.Load(Scenes.ActiveIndex + 1);
+    public void Delay_Gamescene()
+    {
+        Preparation.Finish();
+        Scenes.Load(Scenes.ActiveIndex + 1);
+    }
 
     private void GrantFirstRun()
     {

@@ -10,8 +10,8 @@ using Longshot.Kits.Shooting;
 namespace Longshot.Game.Mission;
 
 /// <summary>
-/// Keeps the HUD's small live parts right: the pause button and the breath meter only while the mission is
-/// being played (gone the moment the mission is decided), the breath left, the scope's magnification beside
+/// Keeps the HUD's small live parts right: the pause button and the breath meter while the mission is being
+/// played and through a win's kill moment (gone with the sights, or the moment a mission is lost), the breath left, the scope's magnification beside
 /// the zoom slider, the dot that marks the aim in the naked view, and the range to what the scope's centre is on.
 /// </summary>
 public sealed class MissionHud : Behaviour
@@ -43,6 +43,15 @@ public sealed class MissionHud : Behaviour
     /// <summary>The strip's place in the naked view.</summary>
     public static readonly Rect StripCentred = new(352, 20, 576, 48);
 
+    /// <summary>The hit banner and the countdown, which also stand under the strip: centred, or beside the lens while scoped.</summary>
+    public Panel? hitBanner;
+    public Panel? countdown;
+
+    public static readonly Rect BannerCentred = new(504, 76, 272, 40);
+    public static readonly Rect BannerBesideLens = new(896, 76, 272, 40);
+    public static readonly Rect CountdownCentred = new(560, 124, 160, 72);
+    public static readonly Rect CountdownBesideLens = new(1008, 124, 160, 72);
+
     /// <summary>The view the range is measured along, and the rig whose own colliders it looks past.</summary>
     public Camera? view;
     public Transform? rig;
@@ -57,7 +66,7 @@ public sealed class MissionHud : Behaviour
     private int shownRange = int.MinValue;
     private PlayerSettings? settings;
     private ReticleColour? dotColour;
-    private bool decided;
+    private MissionEnd? end;
 
     /// <summary>Magnification of a scope view of the given field of view against the base view.</summary>
     public static float Magnification(float fieldOfView, float baseFieldOfView)
@@ -73,27 +82,36 @@ public sealed class MissionHud : Behaviour
 
     protected override void LateUpdate()
     {
-        bool playing = !decided && controls is not null && controls.Playing;
-        SceneObjects.Set(pauseButton, playing);
-        SceneObjects.Set(breath, playing);
+        bool playing = end is null && controls is not null && controls.Playing;
+        bool holding = end is { Success: true } && controls?.controller is { SightsPutAway: false };
+        SceneObjects.Set(pauseButton, playing || holding);
+        SceneObjects.Set(breath, playing || holding);
         if (breathFill is not null && look is not null) breathFill.Width = breathWidth * Math.Clamp(look.Breath, 0f, 1f);
         ShowMagnification();
         bool scoped = SceneObjects.IsShown(scope);
-        PlaceStrip(scoped);
+        PlaceTopPieces(scoped);
         ShowCentreDot(playing && !scoped);
         if (!scoped) return;
         ShowRange();
         InkReticle();
     }
 
-    /// <summary>The strip stands clear of the lens, its text filling the box it has.</summary>
-    private void PlaceStrip(bool scoped)
+    /// <summary>The strip, the banner and the countdown stand clear of the lens; the strip's text fills the box it has.</summary>
+    private void PlaceTopPieces(bool scoped)
     {
-        if (targetStrip is null) return;
-        var place = scoped ? StripBesideLens : StripCentred;
-        if (targetStrip.Rect == place) return;
-        targetStrip.Rect = place;
-        if (targetText is not null) targetText.Rect = new Rect(16, 0, place.Width - 32, place.Height);
+        Place(hitBanner, scoped ? BannerBesideLens : BannerCentred);
+        Place(countdown, scoped ? CountdownBesideLens : CountdownCentred);
+        var strip = scoped ? StripBesideLens : StripCentred;
+        if (!Place(targetStrip, strip) || targetText is null) return;
+        targetText.Rect = new Rect(16, 0, strip.Width - 32, strip.Height);
+    }
+
+    /// <summary>Moves a piece when it is not where it should be; true when it moved.</summary>
+    private static bool Place(Panel? piece, Rect place)
+    {
+        if (piece is null || piece.Rect == place) return false;
+        piece.Rect = place;
+        return true;
     }
 
     /// <summary>The scope's reticle in the player's colour; a change in the settings shows the next time the scope is up.</summary>
@@ -135,10 +153,12 @@ public sealed class MissionHud : Behaviour
         range.Text = RangeText(metres);
     }
 
-    private void HearEnd(MissionEnd end)
+    /// <summary>A lost mission takes the pause button and breath meter at once; a won one keeps them with the sights.</summary>
+    private void HearEnd(MissionEnd decided)
     {
         if (!Exists) return;
-        decided = true;
+        end = decided;
+        if (decided.Success) return;
         SceneObjects.Hide(pauseButton);
         SceneObjects.Hide(breath);
     }

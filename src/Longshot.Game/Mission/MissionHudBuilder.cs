@@ -75,7 +75,8 @@ public static class MissionHudBuilder
     /// <summary>
     /// The lens picture in the middle, square, and black bars round it that run far past the canvas, so the
     /// mask covers the whole window at any shape: beside the canvas on a wide screen, above and below on a
-    /// tall one. The image itself is the canvas's height; the bars are its children.
+    /// tall one. The image itself is the canvas's height; the bars are its children. The image is a lens
+    /// (<see cref="Image.Aperture"/>), so the renderer draws no world behind the black.
     /// </summary>
     private static Image BuildScope(UiBuilder ui, Sprite plainScope)
     {
@@ -83,6 +84,7 @@ public static class MissionHudBuilder
         float side = (UiSystem.CanvasWidth - ScopeSprites.Size) * 0.5f;
         float size = ScopeSprites.Size;
         var image = ui.Image(canvas, "Scope", new Rect(side, 0, size, size), plainScope);
+        image.Aperture = ScopeSprites.OpaqueFrom;
         var go = image.GameObject;
         ui.Fill(go, "Scope Left", new Rect(-side - MaskBleed, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
         ui.Fill(go, "Scope Right", new Rect(size, -MaskBleed, side + MaskBleed, size + (2f * MaskBleed)), Color.Black);
@@ -147,10 +149,10 @@ public static class MissionHudBuilder
     /// <summary>A slim strip under the target strip that names a hit and its distance.</summary>
     private static (GameObject Banner, Label Text) Banner(UiBuilder ui, GameObject hud)
     {
-        var banner = ui.Panel(hud, "Hit Banner", new Rect(496, 76, 288, 40), blocksPointer: false);
+        var banner = ui.Panel(hud, "Hit Banner", MissionHud.BannerCentred, blocksPointer: false);
         banner.AnimateOpen = false;
         banner.Anchor = UiAnchor.Top;
-        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, 256, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
+        var text = ui.Label(banner.GameObject, "Hit Banner Text", new Rect(16, 0, MissionHud.BannerCentred.Width - 32, 40), string.Empty, TypeSize.Body, TextAlign.MiddleCenter, UiPalette.Text, bold: true);
         banner.GameObject.SetActive(false);
         return (banner.GameObject, text);
     }

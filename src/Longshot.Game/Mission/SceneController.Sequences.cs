@@ -66,8 +66,11 @@ public sealed partial class SceneController
     private IEnumerator PutSightsAway()
     {
         // A ride on the bullet comes first; the sights are back when it ends, and hold from then.
+        holdingSights = true;
         while (bulletCamera is { Riding: true }) yield return NextFrame;
         yield return SightsHold;
+        holdingSights = false;
+        sightsAway = true;
         SceneObjects.Hide(scopeee);
         SceneObjects.Hide(shootbutton);
         SceneObjects.Hide(zoomscrool);

@@ -92,12 +92,30 @@ public sealed partial class SceneController : Behaviour
     private int level;
     private CachedNumber coinsShown;
     private MissionEnd? end;
+    private bool holdingSights;
+    private bool sightsAway;
 
     /// <summary>True during the briefing and while paused: the world runs at <see cref="SlowTimeScale"/>.</summary>
     public bool IsSlowed => pausing;
 
     /// <summary>True until the first end sequence has acted.</summary>
     public bool MissionUndecided => misstarget;
+
+    /// <summary>
+    /// The sights (and the HUD round them) are held up after the deciding hit: from the win until they are
+    /// put away, the ride on the bullet included.
+    /// </summary>
+    public bool HoldingSights => holdingSights;
+
+    /// <summary>The sights have been put away after a won mission's hold.</summary>
+    public bool SightsPutAway => sightsAway;
+
+    /// <summary>Which moment of the shot this frame shows: the ride on the bullet, the kill moment after it, or neither.</summary>
+    public ShotMoment Moment =>
+        bulletCamera is { Riding: true } ? ShotMoment.BulletCamera : holdingSights ? ShotMoment.KillMoment : ShotMoment.None;
+
+    /// <summary>The moment of the live mission scene's shot; <see cref="ShotMoment.None"/> outside a mission.</summary>
+    public static ShotMoment MomentNow => sc is { Exists: true } live ? live.Moment : ShotMoment.None;
 
     /// <summary>Starts the mission after the briefing: rifle to the firing position, the mission's camera, full speed.</summary>
     public void startmission()
@@ -130,6 +148,9 @@ public sealed partial class SceneController : Behaviour
     {
         switch (name)
         {
+            // A decided mission is not paused: its end runs on, and the pause button only stands with the held sights.
+            case "Pause" when end is not null:
+                break;
             case "Pause":
                 pausing = true;
                 SceneObjects.Show(pausePanel);

@@ -17,6 +17,12 @@ public static class ScopeSprites
 
     private const float Centre = Size * 0.5f;
     private const float LensRadius = 348f;
+
+    /// <summary>
+    /// From this distance from the centre out every picture is opaque black: past the lens edge's one-pixel
+    /// blend, with room for filtering when the picture is drawn larger or smaller than one to one.
+    /// </summary>
+    public const float OpaqueFrom = LensRadius + 3f;
     private const float RimWidth = 12f;
     private const float PostStart = 150f;
     private const float DotSpacing = 30f;

@@ -11,6 +11,7 @@ using Longshot.Game.CarMode.Garage;
 using Longshot.Game.CarMode.Hud;
 using Longshot.Game.CarMode.Scenery;
 using Longshot.Game.CarMode.Tracks;
+using Longshot.Game.Frontend;
 
 namespace Longshot.Game.Scenes;
 
@@ -40,7 +41,9 @@ public sealed class CarLoadingScene : Scene
         var sun = runtime.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(45f, 20f, 0f);
         sun.AddComponent<Light>();
-        runtime.CreateObject("Loader").AddComponent<nxtlevel>();
+        var loader = runtime.CreateObject("Loader");
+        loader.AddComponent<nxtlevel>();
+        loader.AddComponent<PreparationRunner>();
 
         int car = Math.Clamp(Menucontroller.Current_car, 0, CarModels.Count - 1);
         int level = Math.Clamp(Menucontroller.Current_level, 1, TrackLevels.Count);

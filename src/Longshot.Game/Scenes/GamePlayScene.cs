@@ -97,18 +97,34 @@ public sealed class GamePlayScene : Scene
         var ride = BulletCameraBuilder.Build(runtime, ui, widgets);
         controller.bulletCamera = ride;
         score.ride = ride;
-        Hud(runtime, rig, widgets, played, ride);
+        Hud(runtime, rig, widgets, played, ride, rules);
     }
 
-    /// <summary>The district's sound under the mission, on a source of its own.</summary>
+    /// <summary>
+    /// The district's sound under the mission, on a source of its own: the town has its birds and, rarely, a
+    /// siren far off; the stronghold the odd bird and a siren more often.
+    /// </summary>
     private static void Ambience(Runtime runtime, MissionArea area, MissionWidgets w)
     {
         var go = runtime.CreateObject("City Ambience");
         var ambience = go.AddComponent<CityAmbience>();
         ambience.source = go.AddComponent<AudioSource>();
-        ambience.clip = area.District == District.Stronghold ? SoundBank.StrongholdAmbience : SoundBank.TownAmbience;
         ambience.scope = w.Scope;
         ambience.briefing = w.Briefing;
+        var birds = Enumerable.Range(0, SoundBank.BirdcallCount).Select(SoundBank.Birdcall).ToList();
+        var sirens = Enumerable.Range(0, SoundBank.SirenCount).Select(SoundBank.FarSiren).ToList();
+        if (area.District == District.Stronghold)
+        {
+            ambience.clip = SoundBank.StrongholdAmbience;
+            ambience.calls.Add(new AmbienceCall(birds, 12f, 30f, 0.35f, 0.7f));
+            ambience.calls.Add(new AmbienceCall(sirens, 18f, 45f, 0.5f, 0.9f));
+        }
+        else
+        {
+            ambience.clip = SoundBank.TownAmbience;
+            ambience.calls.Add(new AmbienceCall(birds, 3f, 10f));
+            ambience.calls.Add(new AmbienceCall(sirens, 50f, 110f, 0.3f, 0.55f));
+        }
     }
 
     /// <summary>The day sun, 40° up and slightly warm; the sky's ambient light comes with it.</summary>
@@ -296,7 +312,7 @@ public sealed class GamePlayScene : Scene
         });
     }
 
-    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride)
+    private static void Hud(Runtime runtime, RigParts rig, MissionWidgets w, MissionDefinition? played, BulletCamera ride, Mission.Rules.TriggerScriptss rules)
     {
         var hud = runtime.CreateObject("Mission HUD Live").AddComponent<MissionHud>();
         hud.controls = rig.Controls;
@@ -312,6 +328,8 @@ public sealed class GamePlayScene : Scene
         hud.range = w.Range;
         hud.targetStrip = w.TargetStrip.GetComponent<Panel>();
         hud.targetText = w.TargetText;
+        hud.hitBanner = w.HitBanner.GetComponent<Panel>();
+        hud.countdown = rules.count?.GetComponent<Panel>();
         hud.view = rig.Gun.Camera;
         hud.rig = rig.Root.Transform;
         var moment = hud.GameObject.AddComponent<KillMoment>();

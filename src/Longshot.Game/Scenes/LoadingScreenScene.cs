@@ -54,6 +54,8 @@ public sealed class LoadingScreenScene : Scene
         bar.fill = fill;
         bar.FullWidth = BarWidth;
         bar.Seconds = Loading.WaitSeconds;
+        bar.showsPreparation = true;
+        canvas.AddComponent<PreparationRunner>();
 
         var tip = Tips[runtime.Scenes.LoadCount % Tips.Length];
         w.Caption(canvas, "Loading Tip", new Rect(centre - 320, barY + 24, 640, 24), tip, TextAlign.MiddleCenter);

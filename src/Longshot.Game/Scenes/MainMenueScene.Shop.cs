@@ -21,7 +21,7 @@ public sealed partial class MainMenueScene
             menu.pkgpanel = PackagePanel(canvas, "Packages", menu.package, menu.crosspakagepanel);
         }
 
-        /// <summary>The menu's buying notices and its quit panel, drawn over everything but the loading panel.</summary>
+        /// <summary>The menu's buying notices and its quit panel, in the notices' layer over every screen and advert.</summary>
         private void BuildNotices()
         {
             var (confirm, coins, already) = ShopNotices(canvas, "Menu", menu.YesButton, menu.watchaddback, menu.watchaddback, menu.alreadypurchaseOK);

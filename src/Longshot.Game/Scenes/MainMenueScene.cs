@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Linq;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
@@ -191,7 +190,7 @@ public sealed partial class MainMenueScene : Scene
         private GameObject MissionCard(GameObject grid, int mission, MissionThumbnails thumbnails)
         {
             var definition = MissionCatalog.All[mission];
-            var picture = DistrictArt.Placeholder(definition.Area.District, MissionThumbnails.Width, MissionThumbnails.Height, "mission-thumbnail-" + mission.ToString(CultureInfo.InvariantCulture));
+            var picture = CardPictures.For(mission, definition.Area.District);
             thumbnails.sprites.Add(picture);
             var card = MissionCards.Build(w, grid, "Mission", mission, picture, definition.Title, mission + 1, () => menu.SelectLevel(mission));
             card.Button.Interactable = false;
@@ -246,6 +245,8 @@ public sealed partial class MainMenueScene : Scene
             bar.fill = fill;
             bar.FullWidth = barWidth;
             bar.Seconds = MainMenu.LoadingSeconds;
+            bar.showsPreparation = true;
+            go.AddComponent<PreparationRunner>();
             w.Caption(go, "Loading Mission Hint", new Rect(centre - 320, 472, 640, 24), "The briefing types out while the city runs slow.", TextAlign.MiddleCenter);
             go.SetActive(false);
         }

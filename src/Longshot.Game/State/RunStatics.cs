@@ -38,6 +38,8 @@ public static class RunStatics
         (typeof(WheelRotator), WheelRotator.ResetRun),
         (typeof(CarModels), CarModels.ResetPaint),
         (typeof(Content.Missions.MissionCatalog), Content.Missions.MissionCatalog.ResetRun),
+        (typeof(Frontend.Thumbnails.CardPictures), Frontend.Thumbnails.CardPictures.ResetRun),
+        (typeof(Preparation), Preparation.ResetRun),
     ];
 
     /// <summary>Every type whose run-wide fields are reset here.</summary>

@@ -60,12 +60,20 @@ public class CommandLineParserTests
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
     [InlineData("--mission 20", "--mission must be from 0 to 19")]
     [InlineData("--mission -1", "--mission must be from 0 to 19")]
-    [InlineData("--autoplay lose", "--autoplay must be win, win-body or fail")]
+    [InlineData("--autoplay lose", "--autoplay must be win, win-body, fail or tour")]
     [InlineData("--car-level 2", "--car-level and --car need --scene CarLevel")]
     [InlineData("--scene CarLevel --car-level 7", "--car-level must be from 1 to 6")]
     [InlineData("--scene CarLevel --car 3", "--car must be from 0 to 2")]
     [InlineData("--autoplay win", "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel")]
     [InlineData("--scene CarLevel --autoplay win-body", "win-body is for missions")]
+    [InlineData("--mission 2 --autoplay tour", "--autoplay tour starts where the game starts")]
+    [InlineData("--mission 0 --scope wide", "--scope needs a field of view in degrees, not 'wide'")]
+    [InlineData("--mission 0 --scope 2.9", "--scope must be from 3 to 34 degrees, not 2.9")]
+    [InlineData("--mission 0 --scope 35", "--scope must be from 3 to 34 degrees, not 35")]
+    [InlineData("--mission 0 --scope NaN", "--scope must be from 3 to 34 degrees, not NaN")]
+    [InlineData("--scope 10", "--scope needs --mission N or --mission-file FILE")]
+    [InlineData("--scene Sandbox --scope 10", "--scope needs --mission N")]
+    [InlineData("--mission 0 --autoplay win --scope 10", "--scope and --autoplay cannot be used together")]
     public void BadLines_AreRefusedWithTheReason(string line, string reason)
     {
         var result = Parse(line);
@@ -85,7 +93,20 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("--mission 0 --scope 3", 3f)]
+    [InlineData("--mission 4 --scope 7.5 --frames 600 --stats", 7.5f)]
+    [InlineData("--mission-file own.json --scope 34", 34f)]
+    public void Scope_TakesAFieldOfViewThroughTheScope(string line, float fieldOfView)
+    {
+        var result = Parse(line);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(fieldOfView, result.Options!.Scope);
+        Assert.Null(Parse("--mission 0").Options!.Scope);
+    }
+
+    [Theory]
     [InlineData("--scene")]
+    [InlineData("--scope")]
     [InlineData("--frames")]
     [InlineData("--autoplay")]
     [InlineData("--screenshot")]

@@ -14,17 +14,22 @@ namespace Longshot.Desktop.Tests.Hosting;
 public class CrashReportTests
 {
     [Fact]
-    public void ACrash_WritesAReportIntoTheDataFolder_SavesTheStore_AndNamesTheFileInOneLine()
+    public void ACrash_WritesAReportIntoTheDataFolder_SavesTheStoreAndTheLog_AndNamesTheFileInOneLine()
     {
         using var data = new TempFolder();
         var stderr = new StringWriter();
         var report = new CrashReport(data.Path, new LaunchOptions { Seed = 42 }, stderr);
+        string logFile = Path.Combine(data.Path, GameHost.LogFileName);
         using (var game = HeadlessGame.Start(data.Path, "MainMenue", seed: 42))
         {
+            game.Runtime.Log.OpenFile(logFile);
             game.Step(10);
             game.Runtime.Prefs.SetInt("Coins", 777);
+            game.Runtime.Log.Info("the frame's last line");
             report.Runtime = game.Runtime;
+            report.Log = game.Runtime.Log;
             Assert.Equal(CrashReport.Crashed, report.Write(Thrown(new InvalidOperationException("the renderer fell over"))));
+            Assert.EndsWith("the frame's last line", File.ReadAllLines(logFile)[^1], StringComparison.Ordinal);
         }
 
         var file = Assert.Single(Directory.GetFiles(data.Path, "crash-*.txt"));

@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Text.Json;
 using Longshot.Desktop.Hosting;
+using Longshot.Game.Mission;
 using Xunit;
 
 namespace Longshot.Desktop.Tests.Hosting;
@@ -91,4 +92,28 @@ public class FrameStatsTests
         Assert.Equal(300, json.GetProperty("uiDrawCalls").GetInt32());
         foreach (var field in new[] { "maxFrameMs", "framesOver16ms", "framesOver33ms" }) Assert.True(json.TryGetProperty(field, out _), field);
     }
+
+    [Fact]
+    public void ShotMoments_AreCountedApart_WithTheirOwnRate_AndLeftOutWhenNoneCame()
+    {
+        var moment = ShotMoment.None;
+        var stats = new FrameStats(plannedFrames: 100) { MomentOf = () => moment };
+        long tick = FrameStats.Now;
+        Assert.False(Json(stats).TryGetProperty("moments", out _));
+        foreach (var (during, ms, frames) in new[] { (ShotMoment.None, 1.0, 10), (ShotMoment.BulletCamera, 20.0, 5), (ShotMoment.KillMoment, 10.0, 3), (ShotMoment.None, 1.0, 4) })
+        {
+            moment = during;
+            long span = (long)(ms * Stopwatch.Frequency / 1000.0);
+            for (int i = 0; i < frames; i++) stats.EndFrame(span / 2, span / 2, tick += span);
+        }
+
+        var moments = Json(stats).GetProperty("moments");
+        Assert.Equal(5, moments.GetProperty("bulletCamera").GetProperty("frames").GetInt64());
+        Assert.Equal(50.0, moments.GetProperty("bulletCamera").GetProperty("fps").GetDouble(), 0);
+        Assert.Equal(3, moments.GetProperty("killMoment").GetProperty("frames").GetInt64());
+        Assert.Equal(100.0, moments.GetProperty("killMoment").GetProperty("fps").GetDouble(), 0);
+        Assert.InRange(moments.GetProperty("killMoment").GetProperty("frameMsP99").GetDouble(), 9.9, 10.1);
+    }
+
+    private static JsonElement Json(FrameStats stats) => JsonDocument.Parse(stats.ToJson("GamePlay", headless: false)).RootElement;
 }

@@ -24,16 +24,21 @@ public class LaunchTests
     }
 
     [Fact]
-    public async Task MissionAutoplay_PlaysTheMission_AndPrintsItsOutcome()
+    public async Task MissionAutoplay_PlaysTheMission_PrintsItsOutcome_AndTheDecidingShotsFramesApart()
     {
         using var data = new TempFolder();
-        var (code, output, err) = await LongshotProcess.Run(["--headless", "--mission", "0", "--autoplay", "win", "--data-dir", data.Path]);
+        var (code, output, err) = await LongshotProcess.Run(["--headless", "--mission", "0", "--autoplay", "win", "--stats", "--data-dir", data.Path]);
         Assert.True(code == 0, err);
-        var json = Assert.Single(output.Split('\n'), l => l.StartsWith('{'));
-        var root = JsonDocument.Parse(json).RootElement;
+        var lines = output.Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var root = lines.Single(l => l.TryGetProperty("outcome", out _));
         Assert.Equal(0, root.GetProperty("mission").GetInt32());
         Assert.Equal("success", root.GetProperty("outcome").GetString());
         Assert.True(root.GetProperty("coinsAfter").GetInt32() > root.GetProperty("coinsBefore").GetInt32());
+
+        // A headless frame is 1/60 s: the ride lasts one to two seconds, the sights hold 0.6 s after it.
+        var moments = lines.Single(l => l.TryGetProperty("fps", out _)).GetProperty("moments");
+        Assert.InRange(moments.GetProperty("bulletCamera").GetProperty("frames").GetInt64(), 60, 121);
+        Assert.InRange(moments.GetProperty("killMoment").GetProperty("frames").GetInt64(), 35, 40);
     }
 
     [Fact]
@@ -46,12 +51,14 @@ public class LaunchTests
         var root = JsonDocument.Parse(json).RootElement;
         Assert.Equal(60, root.GetProperty("frames").GetInt32());
         Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
-        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "peakWorkingSetMB" })
+        foreach (var field in new[] { "simMsMedian", "simMsP99", "renderMsMedian", "frameMsP99", "fps", "maxFrameMs", "framesOver16ms", "framesOver33ms", "startupAllocMB", "allocBytesPerFrame", "gen2Collections", "switchSlowestMs", "switchGen2Collections", "peakWorkingSetMB" })
         {
             Assert.True(root.GetProperty(field).GetDouble() >= 0, field);
         }
 
         Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        var opened = Assert.Single(root.GetProperty("switches").EnumerateArray());
+        Assert.Equal(("Sandbox", 1), (opened.GetProperty("to").GetString(), opened.GetProperty("atFrame").GetInt32()));
         Assert.True(File.Exists(Path.Combine(data.Path, "longshot.log")));
         Assert.True(File.Exists(Path.Combine(data.Path, PreferenceStore.FileName)));
     }

@@ -139,6 +139,19 @@ public class BehaviourLifecycleTests
         Assert.Equal(2, ok.Journal.FindAll(s => s == "r.update").Count);
     }
 
+    [Fact]
+    public void FrameSteps_ReachEveryBehaviourThatOverridesThem_EvenInABaseClass()
+    {
+        using var rt = TestRuntime.Create();
+        var journal = new List<string>();
+        var go = rt.CreateObject("a");
+        go.AddComponent<LateOnly>().Journal = journal;
+        go.AddComponent<InheritsUpdate>().Journal = journal;
+        rt.Step(1);
+
+        Assert.Equal(["inherited.update", "late.late"], journal);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new System.InvalidOperationException("boom");
@@ -161,5 +174,23 @@ public class BehaviourLifecycleTests
                 r.Label = "child";
             }
         }
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected internal override void LateUpdate() => Journal.Add("late.late");
+    }
+
+    private class UpdatesInBase : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected internal override void Update() => Journal.Add("inherited.update");
+    }
+
+    private sealed class InheritsUpdate : UpdatesInBase
+    {
     }
 }

@@ -81,6 +81,24 @@ public class ColliderGroupTests
     }
 
     [Fact]
+    public void PartsTurnedAfterAStep_AreHitWhereTheyStoodAtIt_UntilTheNext()
+    {
+        using var rt = TestRuntime.Create();
+        var figure = Figure(rt, Vector3.Zero);
+        rt.Step(1);
+        var torso = figure.Transform.Find("torso")!;
+
+        // Turned a quarter about the vertical, the arm swings from +X round to the figure's back (-Z).
+        torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        figure.Transform.Position = new Vector3(0f, 0.2f, 0f);
+        Assert.Equal(("arm", 9.95f), Shot(rt, new Vector3(0.45f, 1.1f, -10f), Vector3.UnitZ));
+        Assert.Equal(("", 0f), Shot(rt, new Vector3(-10f, 1.3f, -0.45f), Vector3.UnitX));
+        rt.Step(1);
+        Assert.Equal(("arm", 9.5f), Shot(rt, new Vector3(0f, 1.3f, -10f), Vector3.UnitZ));
+        Assert.Equal(("arm", 9.95f), Shot(rt, new Vector3(-10f, 1.3f, -0.45f), Vector3.UnitX));
+    }
+
+    [Fact]
     public void PartMadeATriggerOrMovedOut_LeavesTheGroup()
     {
         using var rt = TestRuntime.Create();

@@ -50,6 +50,34 @@ public class LayerOrderTests
     }
 
     [Fact]
+    public void ABranchNamingAHigherLayer_DrawsAndTakesTheClickThere_AndHidesWithItsTree()
+    {
+        using var ui = new UiHarness();
+        var count = new ClickCount();
+        var box = new Rect(500, 300, 200, 60);
+
+        // A screen with a notice built inside it, then an advert made after both, all over the same spot.
+        var screen = ui.Ui.CreatePanel("screen", new Rect(0, 0, 1280, 720));
+        screen.Layer = UiLayer.Panels;
+        var notice = ui.Ui.CreatePanel("notice", new Rect(400, 200, 480, 320), screen.Transform);
+        notice.Layer = UiLayer.Notices;
+        ui.CountedButton("ok", new Rect(100, 100, 200, 60), count, notice.Transform);
+        ui.CountedButton("behind", box, count, screen.Transform);
+        var advert = ui.Ui.CreatePanel("advert", new Rect(0, 0, 1280, 720));
+        advert.Layer = UiLayer.Adverts;
+        ui.CountedButton("ad", box, count, advert.Transform);
+
+        ui.ClickAt(600, 330);
+        Assert.Equal(["ok"], count.Clicks);
+        var drawn = ui.Ui.DrawList;
+        Assert.Equal(["screen", "behind", "Text", "advert", "ad", "Text", "notice", "ok", "Text"], Names(drawn, ui.Ui.OverlayIndex, drawn.Count));
+
+        screen.GameObject.SetActive(false);
+        ui.ClickAt(600, 330);
+        Assert.Equal(["ok", "ad"], count.Clicks);
+    }
+
+    [Fact]
     public void OnlyHud_TheOverlayGoesAfterEverything()
     {
         using var ui = new UiHarness();

@@ -38,12 +38,31 @@ public class LoadingTests
     }
 
     [Fact]
-    public void LoadingBar_FillsAcrossTheWait()
+    public void LoadingBar_FillsAcrossTheWait_OnceThePreparationIsDone()
     {
         using var t = TestGame.Start(BuildOrder.LoadingScreen);
         var bar = t.Get<LoadingBar>();
+        Preparation.Finish();
         t.Step(149);
         Assert.InRange(bar.fill!.Width, LoadingScreenScene.BarWidth * 0.45f, LoadingScreenScene.BarWidth * 0.55f);
+    }
+
+    [Fact]
+    public void LoadingScreen_PreparesWhatTheScenesDrawOn_AndItsBarNeverRunsAheadOfIt()
+    {
+        using var t = TestGame.Start(BuildOrder.LoadingScreen);
+        var bar = t.Get<LoadingBar>();
+        for (int frame = 0; frame < 290; frame++)
+        {
+            t.Step();
+            // The work only grows, so the bar, set before this reading, is never past it.
+            Assert.True(bar.fill!.Width <= (LoadingScreenScene.BarWidth * Preparation.Progress) + 0.01f, $"frame {frame}");
+        }
+
+        Preparation.Finish();
+        Assert.True(Preparation.Finished);
+        t.Step(5);
+        Assert.InRange(bar.fill!.Width, LoadingScreenScene.BarWidth * 0.97f, LoadingScreenScene.BarWidth);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.Linq;
 using Longshot.Engine.UI;
+using Longshot.Game.Ads;
 using Longshot.Game.Scenes;
+using Longshot.Kits.AdServices.Primary;
 using Xunit;
 
 namespace Longshot.Game.Tests.Frontend;
@@ -29,5 +32,28 @@ public class ModalPanelTests
         Assert.Equal(new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), dimmer!.Rect);
         Assert.Equal(UiPalette.Scrim, dimmer.FillColor);
         Assert.True(dimmer.BlocksPointer);
+    }
+
+    [Theory]
+    [InlineData(BuildOrder.MainMenue, "Quit Panel")]
+    [InlineData(BuildOrder.MainMenue, "Menu Get Coins")]
+    [InlineData(BuildOrder.CarMenu, "Not Enough Coins")]
+    public void Notice_BuiltInsideItsScreen_DrawsOverTheAdverts_AndTakesTheClickMeantForThem(string scene, string name)
+    {
+        using var game = HeadlessGame.Start(null, scene);
+        AdsManager.Instance.RequestBanner();
+        game.Step((int)(PrimaryAdService.DefaultLoadSeconds * 60f) + 6);
+        var notice = game.Runtime.FindIncludingInactive(name)!;
+        notice.SetActive(true);
+        game.Step(1);
+
+        var drawn = game.Runtime.Ui.DrawList;
+        int firstOfNotice = drawn.ToList().FindIndex(w => w.Transform.IsChildOf(notice.Transform));
+        int lastAdvert = drawn.ToList().FindLastIndex(w => w.Transform.Root.GameObject.GetComponent<Widget>()?.Layer == UiLayer.Adverts);
+        Assert.True(lastAdvert >= 0, "no advert is up");
+        Assert.True(firstOfNotice > lastAdvert, $"the notice is drawn at {firstOfNotice}, under the advert at {lastAdvert}");
+
+        game.PointAndClick("Banner Ad Top");
+        Assert.True(game.Runtime.Ui.PointerWidget!.Transform.IsChildOf(notice.Transform));
     }
 }

@@ -38,25 +38,49 @@ public class HudWindowShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TargetStrip_StandsClearOfTheLens_WhileScoped(int width, int height)
+    public void TopPieces_StandClearOfTheLens_WhileScoped_AndOfEachOther(int width, int height)
     {
-        using var t = MissionGame.Playing(0);
+        using var t = MissionGame.Playing(6);
         t.Runtime.Input.SetWindowSize(new System.Numerics.Vector2(width, height));
         t.Runtime.Ui.SetSlider("ZoomSlider", 10f);
+        string[] pieces = ["Target Strip", "Hit Banner", "Countdown"];
+        foreach (var name in pieces) t.Object(name).SetActive(true);
         t.Step(1);
         var lens = Widget(t, "Scope").CanvasRect;
-        var strip = Widget(t, "Target Strip").CanvasRect;
+        var pause = Widget(t, "PauseButton").CanvasRect;
+        var rects = System.Array.ConvertAll(pieces, name => Widget(t, name).CanvasRect);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            // The nearest point of the piece to the lens's centre lies outside the lens's circle.
+            var r = rects[i];
+            var centre = lens.Center;
+            float nx = System.Math.Clamp(centre.X, r.X, r.Right);
+            float ny = System.Math.Clamp(centre.Y, r.Y, r.Bottom);
+            float gap = System.MathF.Sqrt(((nx - centre.X) * (nx - centre.X)) + ((ny - centre.Y) * (ny - centre.Y)));
+            Assert.True(gap > 348f, $"{pieces[i]} {r} reaches {gap:0} units from the lens's centre");
+            Assert.True(r.Right <= pause.X || r.Y >= pause.Bottom, $"{pieces[i]} runs under the pause button");
+            for (int j = 0; j < i; j++) Assert.False(Overlaps(r, rects[j]), $"{pieces[i]} lies over {pieces[j]}");
+        }
+    }
 
-        // The nearest point of the strip to the lens's centre lies outside the lens's circle.
-        var centre = lens.Center;
-        float nx = System.Math.Clamp(centre.X, strip.X, strip.Right);
-        float ny = System.Math.Clamp(centre.Y, strip.Y, strip.Bottom);
-        float gap = System.MathF.Sqrt(((nx - centre.X) * (nx - centre.X)) + ((ny - centre.Y) * (ny - centre.Y)));
-        Assert.True(gap > 348f, $"the strip {strip} reaches {gap:0} units from the lens's centre");
-        Assert.True(strip.Right <= Widget(t, "PauseButton").CanvasRect.X, "the strip runs under the pause button");
+    [Fact]
+    public void TopPieces_InTheNakedView_StandCentredOneUnderAnother()
+    {
+        using var t = MissionGame.Playing(6);
+        string[] pieces = ["Target Strip", "Hit Banner", "Countdown"];
+        foreach (var name in pieces) t.Object(name).SetActive(true);
+        t.Step(1);
+        var rects = System.Array.ConvertAll(pieces, name => Widget(t, name).CanvasRect);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            Assert.Equal(640f, rects[i].Center.X, 1);
+            if (i > 0) Assert.True(rects[i].Y >= rects[i - 1].Bottom, $"{pieces[i]} lies over {pieces[i - 1]}");
+        }
     }
 
     private static Widget Widget(MissionGame t, string name) => t.Object(name).GetComponent<Widget>()!;
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static bool Covers(Rect outer, Rect inner) =>
         outer.X <= inner.X + 0.01f && outer.Y <= inner.Y + 0.01f && outer.Right >= inner.Right - 0.01f && outer.Bottom >= inner.Bottom - 0.01f;

@@ -22,11 +22,18 @@ public class SceneControllerEndTests
         Assert.Equal(4, t.Prefs.GetInt("levels"));
         Assert.Equal(1, t.Plays(MissionSounds.Complete));
 
-        // The sights stay up a moment in real time, so the shot is seen to land.
-        Assert.True(MissionGame.Shown(c.shootbutton) && MissionGame.Shown(c.zoomscrool));
+        // The sights and the HUD round them stay up a moment in real time, so the shot is seen to land; a
+        // click on pause meanwhile leaves the end to run.
+        var hud = new[] { c.shootbutton, c.zoomscrool, t.Object("PauseButton"), t.Object("Breath") };
+        Assert.All(hud, part => Assert.True(MissionGame.Shown(part), part!.Name));
+        t.Click("PauseButton");
+        Assert.False(MissionGame.Shown(c.pausePanel));
         int hold = MissionGame.Frames(SceneController.SightsHoldSeconds);
-        t.Step(hold);
-        Assert.False(MissionGame.Shown(c.scopeee) || MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
+        t.Step(hold - 2);
+        Assert.All(hud, part => Assert.True(MissionGame.Shown(part), part!.Name));
+        t.Step(1);
+        Assert.False(MissionGame.Shown(c.scopeee));
+        Assert.All(hud, part => Assert.False(MissionGame.Shown(part), part!.Name));
         Assert.False(c.gunZooom!.Zoom);
         t.Step(EndFrames - 2 - hold);
         Assert.False(MissionGame.Shown(c.MissionCompletePanel));
@@ -79,7 +86,7 @@ public class SceneControllerEndTests
         FullGameControllerScript.Death = true;
         t.Step(1);
         Assert.Equal(message, c.Killedtext!.ActiveSelf);
-        Assert.False(MissionGame.Shown(c.shootbutton) || MissionGame.Shown(c.zoomscrool));
+        foreach (var part in new[] { c.shootbutton, c.zoomscrool, t.Object("PauseButton"), t.Object("Breath") }) Assert.False(MissionGame.Shown(part), part!.Name);
         t.Step(EndFrames - 2);
         Assert.False(MissionGame.Shown(c.MissionFailPanel));
         t.Step(2);

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Mission;
@@ -63,6 +64,43 @@ public class ScopeAndRifleTests
         Assert.False(rifle.ActiveSelf);
         t.Step(60);
         Assert.True(rifle.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A flick of the mouse every frame, the wheel raising or lowering the scope in the first of them: in no
+    /// frame is a piece of the rifle among what is drawn while the lens is up or the view is still narrow.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HeldRifle_NeverDrawsInsideTheScope_InAFastTurn(bool raising)
+    {
+        using var t = MissionGame.Playing(0);
+        var c = t.Controller;
+        var camera = c.cam[0].GetComponent<Camera>()!;
+        var rifle = t.Object("Rifle").Transform;
+        t.Step(2);
+        if (!raising)
+        {
+            t.Runtime.Ui.SetSlider("ZoomSlider", 6f);
+            t.Step(3);
+        }
+
+        int lensFrames = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            t.Runtime.Input.AddMouseMotion(new System.Numerics.Vector2(frame % 2 == 0 ? 900f : -700f, frame % 3 == 0 ? 400f : -300f));
+            if (frame == 0) t.Runtime.Input.AddWheel(raising ? 20f : -20f);
+            t.Step(1);
+            bool lens = MissionGame.Shown(c.scopeee) || camera.FieldOfView < c.gunZooom!.NormalFieldOfView - HeldRifle.ShowWithinDegrees;
+            if (!lens) continue;
+            lensFrames++;
+            var drawn = t.Runtime.Render.Renderers.Where(r => r.Transform.IsChildOf(rifle) && r.GameObject.ActiveInHierarchy && r.Enabled).Select(r => r.GameObject.Name).ToList();
+            Assert.True(drawn.Count == 0, $"frame {frame}: {string.Join(", ", drawn)} drawn over the lens");
+        }
+
+        Assert.True(lensFrames > 0, "the scope never came up");
+        Assert.Equal(raising, MissionGame.Shown(c.scopeee));
     }
 
     [Theory]
@@ -167,6 +205,28 @@ public class ScopeAndRifleTests
         int i = ((360 * ScopeSprites.Size) + 360) * 4;
         Assert.True(pictures[3].Pixels[i] > 200 && pictures[3].Pixels[i + 1] < 120);
         Assert.True(pictures[2].Pixels[i] < 60);
+    }
+
+    [Fact]
+    public void ScopePictures_AreOpaqueBlack_FromWhereTheRendererTakesOver()
+    {
+        // The renderer paints its own black from OpaqueFrom out; the picture must already be black a filter's
+        // reach inside that, or the lens's edge would be cut.
+        float from = ScopeSprites.OpaqueFrom - 1.5f;
+        foreach (var reticle in Enum.GetValues<ScopeReticle>())
+        {
+            var sprite = ScopeSprites.Of(reticle, ReticleColour.Amber);
+            for (int y = 0; y < sprite.Height; y++)
+            {
+                for (int x = 0; x < sprite.Width; x++)
+                {
+                    float dx = x + 0.5f - (sprite.Width * 0.5f), dy = y + 0.5f - (sprite.Height * 0.5f);
+                    if ((dx * dx) + (dy * dy) < from * from) continue;
+                    int i = ((y * sprite.Width) + x) * 4;
+                    Assert.True(sprite.Pixels[i + 3] == 255 && sprite.Pixels[i] + sprite.Pixels[i + 1] + sprite.Pixels[i + 2] == 0, $"{reticle} at ({x}, {y})");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -26,10 +26,13 @@ public class ScopeMaskTests
         var scope = t.Controller.scopeee!;
         Assert.True(MissionGame.Shown(scope));
 
+        // The scope is the lens the world is drawn through; its picture and its black surround make the mask.
+        var lens = t.Runtime.Ui.Lens;
+        Assert.Same(scope.GetComponent<Image>(), lens);
         var mask = new List<Rect>();
         foreach (var w in t.Runtime.Ui.DrawList)
         {
-            if (w.Transform.IsChildOf(scope.Transform)) mask.Add(t.Runtime.Ui.CanvasToWindow(w.CanvasRect));
+            if (w == lens || lens!.IsSurround(w)) mask.Add(t.Runtime.Ui.CanvasToWindow(w.CanvasRect));
         }
 
         // Every pixel's centre on a fine grid, the window's corners and edges included, falls on the mask.

@@ -313,6 +313,7 @@ public sealed class GarageScreens
     private void Notice()
     {
         var dialog = w.Dialog(canvas, "Not Enough Coins", "Not enough coins", string.Empty, UiPalette.Fail, 240f);
+        dialog.Root.GetComponent<Panel>()!.Layer = UiLayer.Notices;
         menu.necc = dialog.Root;
         menu.neccText = dialog.Message;
     }

@@ -4,12 +4,13 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Content.City;
 
 /// <summary>
-/// Makes the city's pieces: one object per mesh, static, shaded, with a box collider on what is solid, and
-/// the solid's box noted in the city's own space. Every builder goes through here, so the counts are true.
+/// Makes the city's pieces: one object per mesh, static, shaded, with a box collider on what is solid (marked
+/// with what it is made of when that is not stone), and the solid's box noted in the city's own space. Every builder goes through here, so the counts are true.
 /// </summary>
 internal sealed class PieceBuilder
 {
@@ -77,7 +78,7 @@ internal sealed class PieceBuilder
         r.Static = true;
         RendererCount++;
         materials.Add(material);
-        if (solid is { } kind) AddSolid(go, mesh, kind);
+        if (solid is { } kind) AddSolid(go, mesh, kind, SurfaceOf(kind, material));
         return t;
     }
 
@@ -87,7 +88,19 @@ internal sealed class PieceBuilder
         var go = Runtime.CreateObject(name, parent);
         go.Transform.LocalPosition = centre;
         go.Transform.LocalScale = size;
-        AddSolid(go, Mesh.Box, kind);
+        AddSolid(go, Mesh.Box, kind, SurfaceKind.Stone);
+    }
+
+    /// <summary>Marks a group as made of something its pieces' looks do not say (a painted container is metal).</summary>
+    public void Mark(Transform group, SurfaceKind kind) => group.GameObject.AddComponent<SurfaceMark>().Kind = kind;
+
+    /// <summary>What a solid piece is made of, for the sound of a bullet on it: its look says, else its kind.</summary>
+    public SurfaceKind SurfaceOf(SolidKind kind, Material material)
+    {
+        if (material == Palette.Glass) return SurfaceKind.Glass;
+        if (material == Palette.Wood) return SurfaceKind.Wood;
+        if (material == Palette.Metal || material == Palette.CorrugatedGrey || material == Palette.CorrugatedRust || material == Palette.CorrugatedBlue) return SurfaceKind.Metal;
+        return kind == SolidKind.Vehicle ? SurfaceKind.Metal : SurfaceKind.Stone;
     }
 
     public float Shade() => Range(-ShadeSpread, ShadeSpread);
@@ -101,9 +114,10 @@ internal sealed class PieceBuilder
 
     public T Pick<T>(IReadOnlyList<T> items) => items[random.Next(items.Count)];
 
-    private void AddSolid(GameObject go, Mesh mesh, SolidKind kind)
+    private void AddSolid(GameObject go, Mesh mesh, SolidKind kind, SurfaceKind surface)
     {
         var box = go.AddComponent<BoxCollider>();
+        if (surface != SurfaceKind.Stone) go.AddComponent<SurfaceMark>().Kind = surface;
         if (mesh == Mesh.Wedge)
         {
             // The lower half of a wedge is solid everywhere; its sloped top is left to the sight boxes.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Content.City;
 
@@ -135,12 +136,13 @@ internal sealed class PropBuilder
         float length = longOne ? 12.2f : 6.06f;
         if (!Fits(at, (length * 0.5f) + 0.5f, 2.6f)) return false;
         var g = pieces.Group(parent, "Container", at, yaw);
+        pieces.Mark(g, SurfaceKind.Metal);
         pieces.Box(g, "Box", new Vector3(0f, 1.3f, 0f), new Vector3(2.44f, 2.6f, length), paint, SolidKind.Structure, pieces.Shade());
         return true;
     }
 
     public void Drum(Transform parent, Vector3 at, Material paint) =>
-        pieces.Piece(parent, "Drum", Mesh.Cylinder, at + new Vector3(0f, 0.44f, 0f), new Vector3(0.58f, 0.88f, 0.58f), Quaternion.Identity, paint, SolidKind.Prop, pieces.Shade());
+        pieces.Mark(pieces.Piece(parent, "Drum", Mesh.Cylinder, at + new Vector3(0f, 0.44f, 0f), new Vector3(0.58f, 0.88f, 0.58f), Quaternion.Identity, paint, SolidKind.Prop, pieces.Shade()), SurfaceKind.Metal);
 
     public void Crates(Transform parent, Vector3 at, float yaw)
     {

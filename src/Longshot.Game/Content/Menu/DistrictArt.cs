@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Longshot.Game.Content.City;
@@ -20,6 +21,8 @@ public static class DistrictArt
     private static readonly Lazy<Sprite> TownLockedSprite = new(() => Skyline(District.PeaceLand, Width, Height, locked: true).ToSprite("skyline-peaceland-locked"));
     private static readonly Lazy<Sprite> StrongholdLockedSprite = new(() => Skyline(District.Stronghold, Width, Height, locked: true).ToSprite("skyline-stronghold-locked"));
 
+    private static readonly ConcurrentDictionary<(District District, int Width, int Height), byte[]> Placeholders = new();
+
     private static readonly Color Zenith = Color.FromHex("#5B8FC9");
     private static readonly Color Horizon = Color.FromHex("#CFE3F2");
     private static readonly Color Haze = Color.FromHex("#9FB6CB");
@@ -36,12 +39,19 @@ public static class DistrictArt
     /// <summary>The locked picture of a district's cards: the skyline in shadow behind a lock.</summary>
     public static Sprite Locked(District district) => district == District.PeaceLand ? TownLockedSprite.Value : StrongholdLockedSprite.Value;
 
-    /// <summary>A fresh picture of its own (a card fills it in place later): the district's skyline, dimmed, at this size.</summary>
+    /// <summary>
+    /// A fresh picture of its own (a card fills it in place later): the district's skyline, dimmed, at this
+    /// size. Each district is painted once a size; every placeholder after that is a copy of its pixels.
+    /// </summary>
     public static Sprite Placeholder(District district, int width, int height, string name)
     {
-        var c = Skyline(district, width, height, locked: false);
-        c.FillRect(0, 0, width, height, Color.FromHex("#10161E").WithAlpha(0.45f));
-        return c.ToSprite(name);
+        var painted = Placeholders.GetOrAdd((district, width, height), static key =>
+        {
+            var c = Skyline(key.District, key.Width, key.Height, locked: false);
+            c.FillRect(0, 0, key.Width, key.Height, Color.FromHex("#10161E").WithAlpha(0.45f));
+            return c.ToSprite("placeholder").Pixels;
+        });
+        return new Sprite(name, width, height, (byte[])painted.Clone());
     }
 
     private static SpriteCanvas Skyline(District district, int width, int height, bool locked)

@@ -104,7 +104,9 @@ public sealed class MenuWidgets
     public GameObject Notice(GameObject parent, string name, string title, Color accent, params NoticeButton[] buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
+        // Built inside the screen it belongs to (it hides with it), but drawn over every panel and advert.
         var dimmer = Ui.Dimmer(parent, name);
+        dimmer.Layer = UiLayer.Notices;
         const float height = 304f;
         var box = Ui.Panel(dimmer.GameObject, name + " Box", new Rect((UiSystem.CanvasWidth - NoticeWidth) / 2f, (UiSystem.CanvasHeight - height) / 2f, NoticeWidth, height));
         box.FillColor = box.FillColor.WithAlpha(1f);

@@ -5,6 +5,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Characters;
 using Longshot.Game.Mission.Hits;
+using Longshot.Kits.Shooting;
 
 namespace Longshot.Game.Content.Missions;
 
@@ -23,6 +24,9 @@ public static class VehicleBuilder
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var root = runtime.CreateObject(name, parent);
+
+        // A bullet rings on the body and breaks the glass.
+        root.AddComponent<SurfaceMark>().Kind = SurfaceKind.Metal;
         string tag = getaway ? PoseTags.Car : GameObject.Untagged;
         root.Tag = tag;
         var body = new Material(name + " Paint", paint);
@@ -80,6 +84,7 @@ public static class VehicleBuilder
         part.Tag = tag;
         part.AddComponent<BoxCollider>();
         part.AddComponent<Hit_Normal>();
+        if (material == Glass) part.AddComponent<SurfaceMark>().Kind = SurfaceKind.Glass;
     }
 
     private static GameObject Piece(Runtime runtime, GameObject root, string name, Vector3 size, Vector3 centre, Material material, Mesh? mesh = null)

@@ -14,7 +14,8 @@ namespace Longshot.Game.Frontend.Thumbnails;
 /// picture is read back (one a frame), then, for those missing, broken or out of date, the studio is built
 /// away from the frame thread and one picture a frame is drawn by the backend's offscreen renderer and
 /// stored. Until its picture arrives a card keeps its placeholder. A run with nothing to draw with (headless)
-/// keeps the placeholders of the pictures it could not read.
+/// keeps the placeholders of the pictures it could not read. A picture already in place this run (the cards
+/// are kept, see <see cref="CardPictures"/>) is neither read nor drawn again.
 /// </summary>
 public sealed class MissionThumbnails : Behaviour
 {
@@ -55,7 +56,10 @@ public sealed class MissionThumbnails : Behaviour
     protected override void Start()
     {
         cache = new ThumbnailCache(Runtime.Options.DataFolder, Log);
-        for (int i = 0; i < sprites.Count; i++) toRead.Enqueue(i);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (!CardPictures.IsFilled(i)) toRead.Enqueue(i);
+        }
     }
 
     protected override void Update()
@@ -185,6 +189,7 @@ public sealed class MissionThumbnails : Behaviour
         if (sprite.Width != Width || sprite.Height != Height) return;
         Buffer.BlockCopy(pixels, 0, sprite.Pixels, 0, pixels.Length);
         sprite.MarkChanged();
+        CardPictures.MarkFilled(mission);
     }
 
     private void Finish()

@@ -8,7 +8,7 @@ using Longshot.Game.Content.Interface;
 namespace Longshot.Game.Mission.Rules;
 
 /// <summary>
-/// Makes the mission's rule script and the HUD pieces it drives: the countdown under the target strip, the
+/// Makes the mission's rule script and the HUD pieces it drives: the countdown under the hit banner, the
 /// blood overlay over the whole view, and the cause line it writes on the fail panel. The rule script's
 /// collider waits, switched off, until a mission's content puts it where that mission's targets escape to.
 /// </summary>
@@ -20,13 +20,16 @@ public static class RuleHudBuilder
 
     private static readonly Lazy<Sprite> BloodSprite = new(MakeBloodSprite);
 
+    /// <summary>The red vignette the blood overlay shows, made once.</summary>
+    public static Sprite BloodOverlay => BloodSprite.Value;
+
     /// <summary>Builds the rule script under the scene's canvas; <paramref name="failureCause"/> is the fail panel's cause label.</summary>
     public static TriggerScriptss Build(Runtime runtime, GameObject canvas, Label? failureCause)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(canvas);
         var ui = new UiBuilder(runtime);
-        var blood = ui.Image(canvas, BloodName, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), BloodSprite.Value);
+        var blood = ui.Image(canvas, BloodName, new Rect(0, 0, UiSystem.CanvasWidth, UiSystem.CanvasHeight), BloodOverlay);
         blood.CoversWindow = true;
         blood.GameObject.SetActive(false);
         var (count, countdown) = Countdown(ui, canvas);
@@ -74,7 +77,7 @@ public static class RuleHudBuilder
 
     private static (GameObject Group, Label Text) Countdown(UiBuilder ui, GameObject canvas)
     {
-        var panel = ui.Panel(canvas, CountdownName, new Rect(560, 80, 160, 72), blocksPointer: false);
+        var panel = ui.Panel(canvas, CountdownName, MissionHud.CountdownCentred, blocksPointer: false);
         panel.AnimateOpen = false;
         panel.Anchor = UiAnchor.Top;
         ui.Label(panel.GameObject, "Countdown Caption", new Rect(16, 8, 128, 16), "TIME LEFT", TypeSize.Caption, TextAlign.MiddleCenter, UiPalette.MutedText, bold: true);

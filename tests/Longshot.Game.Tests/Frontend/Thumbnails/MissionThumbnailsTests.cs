@@ -63,6 +63,27 @@ public sealed class MissionThumbnailsTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task CardPictures_AreKeptForTheRun_SoALaterVisitShowsThemWithoutReadingAgain()
+    {
+        using (var first = HeadlessGame.Start(folder, BuildOrder.MainMenue, viewRenderer: new CameraWatch())) await Fill(first);
+
+        using var game = HeadlessGame.Start(folder, BuildOrder.MainMenue, viewRenderer: new CameraWatch());
+        var read = await Fill(game);
+        var pictures = read.sprites.ToArray();
+        var pixels = pictures.Select(s => s.Pixels.ToArray()).ToArray();
+
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        game.Step(2);
+        game.Runtime.Scenes.Load(BuildOrder.MainMenue);
+        game.Step();
+        var again = await Fill(game);
+        Assert.NotSame(read, again);
+        Assert.Equal(pictures, again.sprites);
+        Assert.Equal((0, 0), (again.Read, again.Drawn));
+        Assert.Equal(pixels, again.sprites.Select(s => s.Pixels.ToArray()).ToArray());
+    }
+
     public static TheoryData<string> Spoilt => new() { "missing", "truncated", "bit flipped", "other version", "not a picture" };
 
     [Theory]
