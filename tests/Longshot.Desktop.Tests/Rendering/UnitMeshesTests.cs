@@ -35,15 +35,16 @@ public class UnitMeshesTests
         Assert.InRange(max.Z, 0.49f, 0.5001f);
     }
 
-    public static TheoryData<MeshShape, MeshDetail> ShapesAtEveryDetail()
+    // Details go by name: the detail type is the renderer's own.
+    public static TheoryData<MeshShape, string> ShapesAtEveryDetail()
     {
-        var data = new TheoryData<MeshShape, MeshDetail>();
+        var data = new TheoryData<MeshShape, string>();
         foreach (var shape in Shapes)
         {
-            data.Add(shape, MeshDetail.Full);
+            data.Add(shape, nameof(MeshDetail.Full));
             if (!UnitMeshes.HasLowDetail(shape)) continue;
-            data.Add(shape, MeshDetail.Low);
-            data.Add(shape, MeshDetail.Coarse);
+            data.Add(shape, nameof(MeshDetail.Low));
+            data.Add(shape, nameof(MeshDetail.Coarse));
         }
 
         return data;
@@ -51,9 +52,9 @@ public class UnitMeshesTests
 
     [Theory]
     [MemberData(nameof(ShapesAtEveryDetail))]
-    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape, MeshDetail detail)
+    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape, string detail)
     {
-        var mesh = UnitMeshes.Build(shape, detail);
+        var mesh = UnitMeshes.Build(shape, Enum.Parse<MeshDetail>(detail));
         Assert.True(mesh.TriangleCount > 0);
         var inside = Vector3.Zero;
         foreach (var v in mesh.Vertices) inside += v.Position / mesh.Vertices.Length;
@@ -71,18 +72,19 @@ public class UnitMeshesTests
     }
 
     [Theory]
-    [InlineData(MeshShape.Sphere, MeshDetail.Low)]
-    [InlineData(MeshShape.Capsule, MeshDetail.Low)]
-    [InlineData(MeshShape.Cylinder, MeshDetail.Low)]
-    [InlineData(MeshShape.Cone, MeshDetail.Low)]
-    [InlineData(MeshShape.Sphere, MeshDetail.Coarse)]
-    [InlineData(MeshShape.Capsule, MeshDetail.Coarse)]
-    [InlineData(MeshShape.Cylinder, MeshDetail.Coarse)]
-    [InlineData(MeshShape.Cone, MeshDetail.Coarse)]
-    public void LowerDetail_HasFewerTriangles_AndKeepsTheHeight(MeshShape shape, MeshDetail detail)
+    [InlineData(MeshShape.Sphere, "Low")]
+    [InlineData(MeshShape.Capsule, "Low")]
+    [InlineData(MeshShape.Cylinder, "Low")]
+    [InlineData(MeshShape.Cone, "Low")]
+    [InlineData(MeshShape.Sphere, "Coarse")]
+    [InlineData(MeshShape.Capsule, "Coarse")]
+    [InlineData(MeshShape.Cylinder, "Coarse")]
+    [InlineData(MeshShape.Cone, "Coarse")]
+    public void LowerDetail_HasFewerTriangles_AndKeepsTheHeight(MeshShape shape, string detail)
     {
-        var finer = UnitMeshes.Build(shape, detail - 1);
-        var lower = UnitMeshes.Build(shape, detail);
+        var level = Enum.Parse<MeshDetail>(detail);
+        var finer = UnitMeshes.Build(shape, level - 1);
+        var lower = UnitMeshes.Build(shape, level);
         Assert.True(lower.TriangleCount * 3 <= finer.TriangleCount * 2, $"{lower.TriangleCount} vs {finer.TriangleCount}");
         Assert.Equal(0.5f, lower.Vertices.Max(v => v.Position.Y), 3);
         Assert.Equal(-0.5f, lower.Vertices.Min(v => v.Position.Y), 3);
