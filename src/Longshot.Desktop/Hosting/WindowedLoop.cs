@@ -6,6 +6,7 @@ using Longshot.Desktop.Input;
 using Longshot.Desktop.Interface;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine.Core;
+using Longshot.Game.Frontend;
 using Raylib_cs;
 
 namespace Longshot.Desktop.Hosting;
@@ -30,6 +31,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly DisplayControl display;
     private readonly SaveNotice saveNotice;
     private readonly ScreenshotToast screenshotToast;
+    private bool worldTexturesMade;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -89,6 +91,7 @@ internal sealed class WindowedLoop : IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
@@ -101,6 +104,10 @@ internal sealed class WindowedLoop : IDisposable
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        // While no world is drawn (the loading screens, the menus) the world's textures, once their worker has
+        // made them, and the pictures the game has prepared are uploaded one a frame, so the first menu,
+        // mission or car level drawn does not upload them all in its first frame.
+        if (scene.DrawCalls == 0) UploadAhead();
         ui.Draw(runtime, lens);
         saveNotice.Draw(runtime.Prefs.Problem, runtime.Ui.Scale, runtime.Ui.Offset);
         if (!window.ScreenshotRequested) screenshotToast.Draw(runtime.Time.UnscaledTimePrecise, runtime.Ui.Scale, runtime.Ui.Offset);
@@ -109,6 +116,12 @@ internal sealed class WindowedLoop : IDisposable
         if (last && options.Screenshot is { } path && !SaveScreenshot(path, out var error)) ScreenshotError = error;
         Raylib.EndDrawing();
         if (window.ScreenshotRequested) Screenshot.RemoveRaylibCopy(dataFolder, window.ScreenshotCount - 1);
+    }
+
+    private void UploadAhead()
+    {
+        if (!worldTexturesMade && TexturePatterns.AllMade) worldTexturesMade = !scene.PrepareNextPattern();
+        if (Preparation.TryTakeSprite(out var sprite)) ui.Upload(sprite);
     }
 
     /// <summary>The player's F12: the frame as drawn, then a word on screen from the next frame on.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Raylib_cs;
 
@@ -15,7 +16,11 @@ internal interface IInputDevice
     /// <summary>The next key press of the window's queue, or <see cref="KeyboardKey.Null"/> once it is empty.</summary>
     KeyboardKey NextKeyPressed();
 
-    bool IsMouseButtonDown(Raylib_cs.MouseButton button);
+    /// <summary>
+    /// The left, right and middle buttons, in that order: which are held now, and which went down since the
+    /// last read, though they may be up again (a click shorter than a frame).
+    /// </summary>
+    void ReadMouseButtons(Span<bool> held, Span<bool> wentDown);
 
     Vector2 MousePosition { get; }
 

@@ -1,10 +1,10 @@
+using System;
 using Longshot.Engine.Input;
 using Raylib_cs;
 using EngineButton = Longshot.Engine.Input.MouseButton;
 using EngineAxis = Longshot.Engine.Input.GamepadAxis;
 using EnginePadButton = Longshot.Engine.Input.GamepadButton;
 using PadButton = Raylib_cs.GamepadButton;
-using RaylibButton = Raylib_cs.MouseButton;
 
 namespace Longshot.Desktop.Input;
 
@@ -14,10 +14,12 @@ namespace Longshot.Desktop.Input;
 /// </summary>
 /// <remarks>
 /// Held keys are read as state, but presses come from the window's key queue as well: a key pressed and let
-/// go between two frames never shows as held, yet the queue still has its press. Mouse buttons have no such
-/// queue in raylib, so a click shorter than a frame is only as safe as the frame rate makes it.
+/// go between two frames never shows as held, yet the queue still has its press. The mouse buttons likewise
+/// come with the presses heard since the last frame (raylib keeps no button queue, so the device hears them
+/// from the X server where it can; see <see cref="X11ClickWatch"/>), and a click shorter than a frame still
+/// reads as one press.
 /// </remarks>
-internal sealed class InputBridge
+internal sealed class InputBridge : IDisposable
 {
     private const int Gamepad = 0;
 
@@ -40,8 +42,14 @@ internal sealed class InputBridge
 
     public InputBridge(IInputDevice device) => this.device = device;
 
+    public void Dispose() => (device as IDisposable)?.Dispose();
+
     public void Update(InputState input)
     {
+        // Read every frame, focused or not, so no press heard while away is handed over later.
+        Span<bool> held = stackalloc bool[3];
+        Span<bool> wentDown = stackalloc bool[3];
+        device.ReadMouseButtons(held, wentDown);
         input.SetWindowSize(device.WindowSize);
         ApplyCursorLock(input.CursorLocked);
         bool nowFocused = device.WindowFocused;
@@ -58,9 +66,12 @@ internal sealed class InputBridge
         focused = true;
         for (var key = Key.None + 1; key < Key.Count; key++) input.SetKey(key, device.IsKeyDown(KeyMap.ToRaylib(key)));
         DrainKeyQueue(input);
-        input.SetMouseButton(EngineButton.Left, device.IsMouseButtonDown(RaylibButton.Left));
-        input.SetMouseButton(EngineButton.Right, device.IsMouseButtonDown(RaylibButton.Right));
-        input.SetMouseButton(EngineButton.Middle, device.IsMouseButtonDown(RaylibButton.Middle));
+        for (var b = EngineButton.Left; b <= EngineButton.Middle; b++)
+        {
+            input.SetMouseButton(b, held[(int)b]);
+            if (wentDown[(int)b]) input.QueueMouseButtonPress(b);
+        }
+
         if (cursorLocked) input.AddMouseMotion(device.MouseDelta);
         else input.SetMousePosition(device.MousePosition);
         input.AddWheel(device.MouseWheel);

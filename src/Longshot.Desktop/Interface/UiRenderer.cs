@@ -54,6 +54,9 @@ internal sealed class UiRenderer : IDisposable
         if (ui.FocusVisible && ui.Focused is { } focused) DrawFocusRing(focused);
     }
 
+    /// <summary>Uploads a sprite's texture now, ahead of the frame that first draws it.</summary>
+    public void Upload(Longshot.Engine.Rendering.Sprite sprite) => sprites.Get(sprite);
+
     public void Dispose() => sprites.Dispose();
 
     private void DrawWidget(Widget widget)

@@ -15,6 +15,8 @@ internal sealed unsafe class PatternArray : IDisposable
     /// <summary>The array, made on first use; the GL entry points must be available.</summary>
     public uint Id => id != 0 ? id : id = Create();
 
+    public bool IsMade => id != 0;
+
     public void Dispose()
     {
         if (id != 0) GlApi.DeleteTexture(id);

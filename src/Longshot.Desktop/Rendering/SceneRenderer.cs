@@ -116,7 +116,10 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
     }
 
-    /// <summary>Makes one pattern's texture now, if one is still to make; false once every one is made.</summary>
+    /// <summary>
+    /// Makes one pattern's texture now, if one is still to make, then the static world's pattern array; false
+    /// once every one is made.
+    /// </summary>
     public bool PrepareNextPattern()
     {
         foreach (var kind in Enum.GetValues<TextureKind>())
@@ -126,7 +129,9 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        return false;
+        if (patterns is null || patterns.IsMade) return false;
+        _ = patterns.Id;
+        return true;
     }
 
     public void Dispose()

@@ -39,6 +39,9 @@ internal static class TexturePatterns
     /// </summary>
     public static byte[] Texels(TextureKind kind) => Made[Math.Clamp((int)kind, 0, Made.Length - 1)].Value;
 
+    /// <summary>Whether every tile is made (by <see cref="MakeAll"/>'s worker or on first use).</summary>
+    public static bool AllMade => Array.TrueForAll(Made, static m => m.IsValueCreated);
+
     /// <summary>Makes every tile; a worker calls this at start, so the first world drawn only uploads them.</summary>
     public static void MakeAll()
     {

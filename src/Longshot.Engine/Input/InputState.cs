@@ -7,7 +7,7 @@ namespace Longshot.Engine.Input;
 /// This frame's keys, mouse and gamepad. The backend (or a test) writes the state before the frame runs;
 /// "pressed" and "released" compare it with the previous frame's state. A key press the backend reports
 /// as an event (<see cref="QueueKeyPress"/>) counts as pressed this frame even if the key is already up
-/// again, so a tap shorter than a frame is never lost.
+/// again, so a tap shorter than a frame is never lost; so does a mouse button's (<see cref="QueueMouseButtonPress"/>).
 /// </summary>
 public sealed class InputState
 {
@@ -24,6 +24,7 @@ public sealed class InputState
     private int pressCount;
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsBefore = new bool[ButtonCount];
+    private readonly bool[] buttonsQueued = new bool[ButtonCount];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
     private readonly bool[] padButtons = new bool[(int)GamepadButton.Count];
     private readonly bool[] padButtonsBefore = new bool[(int)GamepadButton.Count];
@@ -65,7 +66,7 @@ public sealed class InputState
 
     public bool GetMouseButton(MouseButton button) => !Captured && buttons[(int)button];
 
-    public bool GetMouseButtonDown(MouseButton button) => !Captured && buttons[(int)button] && !buttonsBefore[(int)button];
+    public bool GetMouseButtonDown(MouseButton button) => !Captured && ButtonPressed(button);
 
     public bool GetMouseButtonUp(MouseButton button) => !Captured && !buttons[(int)button] && buttonsBefore[(int)button];
 
@@ -82,7 +83,7 @@ public sealed class InputState
 
     public bool GetGamepadButtonDownRaw(GamepadButton button) => padButtons[(int)button] && !padButtonsBefore[(int)button];
 
-    public bool GetMouseButtonDownRaw(MouseButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
+    public bool GetMouseButtonDownRaw(MouseButton button) => ButtonPressed(button);
 
     public bool GetMouseButtonUpRaw(MouseButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
 
@@ -116,6 +117,12 @@ public sealed class InputState
     }
 
     public void SetMouseButton(MouseButton button, bool down) => buttons[(int)button] = down;
+
+    /// <summary>A click the window reported this frame; it reads as pressed once, even if the button is already up again.</summary>
+    public void QueueMouseButtonPress(MouseButton button)
+    {
+        if ((uint)button < ButtonCount) buttonsQueued[(int)button] = true;
+    }
 
     /// <summary>Moves the pointer; the motion adds to this frame's delta.</summary>
     public void SetMousePosition(Vector2 position)
@@ -151,6 +158,7 @@ public sealed class InputState
         queuedCount = 0;
         pressCount = 0;
         Array.Clear(buttons);
+        Array.Clear(buttonsQueued);
         Array.Clear(padButtons);
     }
 
@@ -166,7 +174,7 @@ public sealed class InputState
         }
 
         bool mouse = MouseDelta.LengthSquared() > PointerStillSquared || MouseWheel != 0f;
-        for (int b = 0; b < buttons.Length; b++) mouse |= buttons[b] && !buttonsBefore[b];
+        for (int b = 0; b < buttons.Length; b++) mouse |= ButtonPressed((MouseButton)b);
         if (mouse) LastDevice = InputDevice.Mouse;
         if (!GamepadConnected)
         {
@@ -190,6 +198,8 @@ public sealed class InputState
         }
     }
 
+    private bool ButtonPressed(MouseButton button) => buttonsQueued[(int)button] || (buttons[(int)button] && !buttonsBefore[(int)button]);
+
     private bool KeyPressed(Key key) => keysQueued[(int)key] || (keys[(int)key] && !keysBefore[(int)key]);
 
     internal void EndFrame()
@@ -199,6 +209,7 @@ public sealed class InputState
         queuedCount = 0;
         pressCount = 0;
         Array.Copy(buttons, buttonsBefore, buttons.Length);
+        Array.Clear(buttonsQueued);
         Array.Copy(padButtons, padButtonsBefore, padButtons.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;

@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Threading;
 using Longshot.Engine.Audio;
+using Longshot.Engine.Rendering;
 using Longshot.Game.CarMode.Art;
 using Longshot.Game.Content.Menu;
 using Longshot.Game.Content.Missions;
@@ -22,6 +25,7 @@ namespace Longshot.Game.Frontend;
 public static class Preparation
 {
     private static readonly IReadOnlyList<Action> Steps = MakeSteps();
+    private static readonly ConcurrentQueue<Sprite> MadeSprites = new();
     private static int done;
     private static Thread? worker;
 
@@ -51,12 +55,21 @@ public static class Preparation
         worker?.Join();
     }
 
+    /// <summary>Takes the next picture made here, for the window to upload ahead of the frame that first shows it.</summary>
+    public static bool TryTakeSprite([NotNullWhen(true)] out Sprite? sprite) => MadeSprites.TryDequeue(out sprite);
+
     /// <summary>A fresh run walks the list again; what its holders keep is found made and costs nothing.</summary>
     public static void ResetRun()
     {
         worker?.Join();
         worker = null;
         done = 0;
+        MadeSprites.Clear();
+    }
+
+    private static void Made(params Sprite[] sprites)
+    {
+        foreach (var sprite in sprites) MadeSprites.Enqueue(sprite);
     }
 
     private static void MakeAll()
@@ -81,32 +94,32 @@ public static class Preparation
         var steps = new List<Action>
         {
             // The main menu and the mission list.
-            () => _ = MenuArt.Background,
-            () => _ = (MenuArt.Coin, MenuArt.Diamond, MenuArt.Lock, MenuArt.Check, MenuArt.ArrowLeft, MenuArt.ArrowRight),
-            () => _ = (MenuArt.SoundOn, MenuArt.SoundOff, MenuArt.MusicOn, MenuArt.MusicOff, MenuArt.BloodOn, MenuArt.BloodOff),
-            () => _ = MenuArt.Spotlight,
-            () => _ = MenuArt.Reticle,
+            () => Made(MenuArt.Background),
+            () => Made(MenuArt.Coin, MenuArt.Diamond, MenuArt.Lock, MenuArt.Check, MenuArt.ArrowLeft, MenuArt.ArrowRight),
+            () => Made(MenuArt.SoundOn, MenuArt.SoundOff, MenuArt.MusicOn, MenuArt.MusicOff, MenuArt.BloodOn, MenuArt.BloodOff),
+            () => Made(MenuArt.Spotlight),
+            () => Made(MenuArt.Reticle),
             () => _ = SoundBank.Click,
             () => _ = SoundBank.MenuMusic,
         };
-        foreach (var kind in Enum.GetValues<RifleKind>()) steps.Add(() => _ = RifleArt.Of(kind));
+        foreach (var kind in Enum.GetValues<RifleKind>()) steps.Add(() => Made(RifleArt.Of(kind)));
         foreach (var district in Enum.GetValues<Content.City.District>())
         {
-            steps.Add(() => _ = DistrictArt.Open(district));
-            steps.Add(() => _ = DistrictArt.Locked(district));
+            steps.Add(() => Made(DistrictArt.Open(district)));
+            steps.Add(() => Made(DistrictArt.Locked(district)));
         }
 
         for (int i = 0; i < MissionCatalog.Count; i++)
         {
             int mission = i;
-            steps.Add(() => _ = CardPictures.For(mission, MissionCatalog.All[mission].Area.District));
+            steps.Add(() => Made(CardPictures.For(mission, MissionCatalog.All[mission].Area.District)));
         }
 
         // The mission: its HUD, scopes, overlays and sounds.
-        steps.Add(() => _ = (HudSprites.CoinIcon, HudSprites.SightIcon, HudSprites.HitMarker, HudSprites.CentreDot, HudSprites.CentreDotLightRim));
-        foreach (var reticle in Enum.GetValues<ScopeReticle>()) steps.Add(() => _ = ScopeSprites.Of(reticle));
-        steps.Add(() => _ = ScopeSprites.Flash);
-        steps.Add(() => _ = RuleHudBuilder.BloodOverlay);
+        steps.Add(() => Made(HudSprites.CoinIcon, HudSprites.SightIcon, HudSprites.HitMarker, HudSprites.CentreDot, HudSprites.CentreDotLightRim));
+        foreach (var reticle in Enum.GetValues<ScopeReticle>()) steps.Add(() => Made(ScopeSprites.Of(reticle)));
+        steps.Add(() => Made(ScopeSprites.Flash));
+        steps.Add(() => Made(RuleHudBuilder.BloodOverlay));
         steps.Add(() => _ = MissionSounds.Go);
         steps.Add(() => _ = (SoundBank.Chime, SoundBank.FailSting, SoundBank.Tick));
         steps.Add(() => _ = (SoundBank.Shot, SoundBank.HitThud, SoundBank.HitCrack));
@@ -126,11 +139,11 @@ public static class Preparation
         }
 
         // The car mode.
-        steps.Add(() => _ = (CarArt.Pause, CarArt.Boost, CarArt.ButtonsMode, CarArt.WheelMode, CarArt.Gas, CarArt.Brake, CarArt.Flag));
+        steps.Add(() => Made(CarArt.Pause, CarArt.Boost, CarArt.ButtonsMode, CarArt.WheelMode, CarArt.Gas, CarArt.Brake, CarArt.Flag));
         for (int frame = 0; frame < CarArt.WheelFrames; frame++)
         {
             float degrees = (frame / (float)(CarArt.WheelFrames - 1) * 2f * CarArt.WheelLock) - CarArt.WheelLock;
-            steps.Add(() => _ = CarArt.SteeringWheel(degrees));
+            steps.Add(() => Made(CarArt.SteeringWheel(degrees)));
         }
 
         steps.Add(() => _ = SoundBank.EngineHum);

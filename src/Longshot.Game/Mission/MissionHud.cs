@@ -11,8 +11,9 @@ namespace Longshot.Game.Mission;
 
 /// <summary>
 /// Keeps the HUD's small live parts right: the pause button and the breath meter while the mission is being
-/// played and through a win's kill moment (gone with the sights, or the moment a mission is lost), the breath left, the scope's magnification beside
-/// the zoom slider, the dot that marks the aim in the naked view, and the range to what the scope's centre is on.
+/// played and through a win's kill moment (gone with the sights, or the moment a mission is lost), the breath
+/// left, the scope's magnification beside the zoom slider, the dot that marks the aim in the naked view, the
+/// range to what the scope's centre is on, and the strip, banner and countdown clear of the lens.
 /// </summary>
 public sealed class MissionHud : Behaviour
 {

@@ -101,13 +101,7 @@ public sealed partial class SceneController : Behaviour
     /// <summary>True until the first end sequence has acted.</summary>
     public bool MissionUndecided => misstarget;
 
-    /// <summary>
-    /// The sights (and the HUD round them) are held up after the deciding hit: from the win until they are
-    /// put away, the ride on the bullet included.
-    /// </summary>
-    public bool HoldingSights => holdingSights;
-
-    /// <summary>The sights have been put away after a won mission's hold.</summary>
+    /// <summary>The sights (and the HUD round them) have been put away after a won mission's hold.</summary>
     public bool SightsPutAway => sightsAway;
 
     /// <summary>Which moment of the shot this frame shows: the ride on the bullet, the kill moment after it, or neither.</summary>

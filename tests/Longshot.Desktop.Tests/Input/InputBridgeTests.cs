@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Desktop.Input;
@@ -30,6 +31,32 @@ public class InputBridgeTests
 
         Assert.Equal(1, presses);
         Assert.Empty(device.Queue);
+    }
+
+    /// <summary>
+    /// Frames of the right button as the device hears it: held, and gone down since the last read. A click
+    /// wholly between two frames (never held) and a press that is then held both read as one press.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { false, false, false }, new[] { true, false, false }, new[] { true, false, false })]
+    [InlineData(new[] { true, true, false }, new[] { true, false, false }, new[] { true, false, false })]
+    [InlineData(new[] { true, false, true }, new[] { true, false, true }, new[] { true, false, true })]
+    [InlineData(new[] { false, true, true }, new[] { false, false, false }, new[] { false, true, false })]
+    public void MouseClick_ShorterThanAFrame_ReachesTheGameAsOnePress(bool[] held, bool[] wentDown, bool[] pressed)
+    {
+        var device = new ScriptedDevice();
+        var bridge = new InputBridge(device);
+        using var runtime = new Runtime(new RuntimeOptions());
+        for (int frame = 0; frame < held.Length; frame++)
+        {
+            device.ButtonsHeld[1] = held[frame];
+            device.ButtonsWentDown[1] = wentDown[frame];
+            bridge.Update(runtime.Input);
+            Assert.Equal(pressed[frame], runtime.Input.GetMouseButtonDown(Engine.Input.MouseButton.Right));
+            Assert.Equal(held[frame], runtime.Input.GetMouseButton(Engine.Input.MouseButton.Right));
+            Assert.False(runtime.Input.GetMouseButtonDown(Engine.Input.MouseButton.Left));
+            runtime.EndFrame();
+        }
     }
 
     [Fact]
@@ -133,7 +160,17 @@ public class InputBridgeTests
 
         public KeyboardKey NextKeyPressed() => Queue.Count > 0 ? Queue.Dequeue() : KeyboardKey.Null;
 
-        public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => false;
+        /// <summary>Left, right, middle: held now, and gone down since the last read.</summary>
+        public bool[] ButtonsHeld { get; } = new bool[3];
+
+        public bool[] ButtonsWentDown { get; } = new bool[3];
+
+        public void ReadMouseButtons(Span<bool> held, Span<bool> wentDown)
+        {
+            ButtonsHeld.AsSpan().CopyTo(held);
+            ButtonsWentDown.AsSpan().CopyTo(wentDown);
+            Array.Clear(ButtonsWentDown);
+        }
 
         public void SetCursorHeld(bool held)
         {

@@ -43,13 +43,10 @@ public class HudWindowShapeTests
         using var t = MissionGame.Playing(6);
         t.Runtime.Input.SetWindowSize(new System.Numerics.Vector2(width, height));
         t.Runtime.Ui.SetSlider("ZoomSlider", 10f);
-        string[] pieces = ["Target Strip", "Hit Banner", "Countdown"];
-        foreach (var name in pieces) t.Object(name).SetActive(true);
-        t.Step(1);
+        var rects = ShowTopPieces(t);
         var lens = Widget(t, "Scope").CanvasRect;
         var pause = Widget(t, "PauseButton").CanvasRect;
-        var rects = System.Array.ConvertAll(pieces, name => Widget(t, name).CanvasRect);
-        for (int i = 0; i < pieces.Length; i++)
+        for (int i = 0; i < TopPieces.Length; i++)
         {
             // The nearest point of the piece to the lens's centre lies outside the lens's circle.
             var r = rects[i];
@@ -57,9 +54,9 @@ public class HudWindowShapeTests
             float nx = System.Math.Clamp(centre.X, r.X, r.Right);
             float ny = System.Math.Clamp(centre.Y, r.Y, r.Bottom);
             float gap = System.MathF.Sqrt(((nx - centre.X) * (nx - centre.X)) + ((ny - centre.Y) * (ny - centre.Y)));
-            Assert.True(gap > 348f, $"{pieces[i]} {r} reaches {gap:0} units from the lens's centre");
-            Assert.True(r.Right <= pause.X || r.Y >= pause.Bottom, $"{pieces[i]} runs under the pause button");
-            for (int j = 0; j < i; j++) Assert.False(Overlaps(r, rects[j]), $"{pieces[i]} lies over {pieces[j]}");
+            Assert.True(gap > 348f, $"{TopPieces[i]} {r} reaches {gap:0} units from the lens's centre");
+            Assert.True(r.Right <= pause.X || r.Y >= pause.Bottom, $"{TopPieces[i]} runs under the pause button");
+            for (int j = 0; j < i; j++) Assert.False(Overlaps(r, rects[j]), $"{TopPieces[i]} lies over {TopPieces[j]}");
         }
     }
 
@@ -67,15 +64,22 @@ public class HudWindowShapeTests
     public void TopPieces_InTheNakedView_StandCentredOneUnderAnother()
     {
         using var t = MissionGame.Playing(6);
-        string[] pieces = ["Target Strip", "Hit Banner", "Countdown"];
-        foreach (var name in pieces) t.Object(name).SetActive(true);
-        t.Step(1);
-        var rects = System.Array.ConvertAll(pieces, name => Widget(t, name).CanvasRect);
-        for (int i = 0; i < pieces.Length; i++)
+        var rects = ShowTopPieces(t);
+        for (int i = 0; i < TopPieces.Length; i++)
         {
             Assert.Equal(640f, rects[i].Center.X, 1);
-            if (i > 0) Assert.True(rects[i].Y >= rects[i - 1].Bottom, $"{pieces[i]} lies over {pieces[i - 1]}");
+            if (i > 0) Assert.True(rects[i].Y >= rects[i - 1].Bottom, $"{TopPieces[i]} lies over {TopPieces[i - 1]}");
         }
+    }
+
+    private static readonly string[] TopPieces = ["Target Strip", "Hit Banner", "Countdown"];
+
+    /// <summary>Shows the strip, the hit banner and the countdown, as a timed mission's hit has them, and gives their rectangles.</summary>
+    private static Rect[] ShowTopPieces(MissionGame t)
+    {
+        foreach (var name in TopPieces) t.Object(name).SetActive(true);
+        t.Step(1);
+        return System.Array.ConvertAll(TopPieces, name => Widget(t, name).CanvasRect);
     }
 
     private static Widget Widget(MissionGame t, string name) => t.Object(name).GetComponent<Widget>()!;

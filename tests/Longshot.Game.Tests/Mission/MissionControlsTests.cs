@@ -181,6 +181,24 @@ public class MissionControlsTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrame_PressesTheStartButton_AndFiresTheShot()
+    {
+        // The window heard the button go down and up between two frames: it is never seen held.
+        using var t = MissionGame.Start(0);
+        var start = t.Runtime.Ui.Find<Engine.UI.Widget>("StartButton")!.CanvasRect;
+        t.Game.MoveMouse(t.Runtime.Ui.CanvasToWindow(start.Center));
+        t.Runtime.Input.QueueMouseButtonPress(MouseButton.Left);
+        t.Step(2);
+        Assert.False(MissionGame.Shown(t.Controller.messagePannel));
+
+        t.Step(2);
+        ScopedGun.HasShot = false;
+        t.Runtime.Input.QueueMouseButtonPress(MouseButton.Left);
+        t.Step(1);
+        Assert.True(ScopedGun.HasShot);
+    }
+
+    [Fact]
     public void Shift_HoldsTheBreath()
     {
         using var t = MissionGame.Playing(0);
