@@ -178,11 +178,15 @@ public sealed partial class PhysicsWorld : IDisposable
     private World CreateWorld()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return new World
+        var created = new World
         {
             BroadPhaseFilter = TriggerFilter.Instance,
             Gravity = gravity.ToJitter(),
         };
+
+        // A group's ball never makes a pair, so a crowd standing on the street adds nothing to the pair list.
+        created.DynamicTree.Filter = static (a, b) => a is not GroupShape && b is not GroupShape && World.DefaultDynamicTreeFilter(a, b);
+        return created;
     }
 
     private void CompactLists()
