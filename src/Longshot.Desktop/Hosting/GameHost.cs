@@ -11,6 +11,7 @@ using Longshot.Engine.Logging;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Game;
+using Longshot.Game.Autoplay;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 
@@ -140,9 +141,16 @@ internal static class GameHost
         }
     }
 
-    /// <summary>The run's frame figures, with the mission's shot moments counted apart.</summary>
-    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log) =>
-        new(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
+    /// <summary>
+    /// The run's frame figures, with the mission's shot moments counted apart; with --press, the steady
+    /// state is the screen the buttons lead to, measured from a warm-up after the last press.
+    /// </summary>
+    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log)
+    {
+        var stats = new FrameStats(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
+        if (runtime.FindObjectOfType<ButtonPresses>() is { } presses) presses.AllPressed += stats.RestartWarmup;
+        return stats;
+    }
 
     private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {
