@@ -26,7 +26,7 @@ internal static class CommandLineParser
     public const string Usage =
         "usage: longshot [--data-dir DIR] [--scene NAME | --mission N | --mission-file FILE] [--fullscreen] [--width W --height H]\n" +
         "                [--headless] [--frames N] [--screenshot FILE.png] [--autoplay win|win-body|fail|tour] [--seed N] [--stats]\n" +
-        "                [--car-level K] [--car C] [--scope FOV]\n" +
+        "                [--car-level K] [--car C] [--scope FOV] [--press BUTTON,...]\n" +
         "       longshot --check-mission FILE\n" +
         "       longshot --version";
 
@@ -79,7 +79,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsValueFlag(string flag) => flag is "--data-dir" or "--scene" or "--mission" or "--width" or "--height"
-        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file" or "--scope";
+        or "--frames" or "--screenshot" or "--autoplay" or "--seed" or "--car-level" or "--car" or "--check-mission" or "--mission-file" or "--scope" or "--press";
 
     private static string? ApplyValue(string flag, string value, ref LaunchOptions o, Func<string, bool> isKnownScene)
     {
@@ -119,6 +119,11 @@ internal static class CommandLineParser
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out float fov)) return $"--scope needs a field of view in degrees, not '{Echo(value)}'.";
                 if (!(fov >= ScopeHold.Narrowest && fov <= ScopeHold.Widest)) return string.Create(CultureInfo.InvariantCulture, $"--scope must be from {ScopeHold.Narrowest} to {ScopeHold.Widest} degrees, not {Echo(value)}.");
                 o = o with { Scope = fov };
+                return null;
+            case "--press":
+                var names = value.Split(',', StringSplitOptions.TrimEntries);
+                if (Array.Exists(names, n => n.Length == 0)) return $"--press needs button names separated by commas, not '{Echo(value)}'.";
+                o = o with { Presses = names };
                 return null;
         }
 
@@ -176,6 +181,7 @@ internal static class CommandLineParser
         if (o.Autoplay is not null && o.Autoplay != "tour" && o.Mission is null && o.MissionFile is null && o.Scene != BuildOrder.CarLevel) return "--autoplay needs --mission N, --mission-file FILE or --scene CarLevel.";
         if (o.Scope is not null && o.Mission is null && o.MissionFile is null) return "--scope needs --mission N or --mission-file FILE.";
         if (o.Scope is not null && o.Autoplay is not null) return "--scope and --autoplay cannot be used together: the bot zooms for itself.";
+        if (o.Presses is not null && o.Autoplay is not null) return "--press and --autoplay cannot be used together: the bot presses its own buttons.";
         if (o.Autoplay == "win-body" && o.Scene == BuildOrder.CarLevel) return "--autoplay win-body is for missions; a car level takes win or fail.";
         return null;
     }

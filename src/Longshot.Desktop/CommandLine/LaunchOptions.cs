@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+
 namespace Longshot.Desktop.CommandLine;
 
 /// <summary>What one launch of the game was asked to do, as read from its command line.</summary>
@@ -44,6 +46,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Once the mission is playing, hold the scope up at this field of view in degrees; null leaves the zoom to the player.</summary>
     public float? Scope { get; init; }
+
+    /// <summary>Buttons to press in turn once the first scene is up (<c>--press</c>), by object name; null presses none.</summary>
+    public IReadOnlyList<string>? Presses { get; init; }
 
     public bool ShowHelp { get; init; }
 }

@@ -13,8 +13,8 @@ namespace Longshot.Desktop.Hosting;
 /// The command line's scene choices that reach into the game before its first scene loads: the car level and
 /// car of <c>--car-level</c> and <c>--car</c>, and the <c>--autoplay</c> bot that plays the scene (or, for
 /// "tour", walks the game through every scene switch from its first scene), whose one line of JSON is
-/// printed when the run ends, and the <c>--scope</c> hold that starts a mission and keeps its
-/// scope up.
+/// printed when the run ends, the <c>--scope</c> hold that starts a mission and keeps its scope up, and the
+/// <c>--press</c> buttons pressed in turn.
 /// </summary>
 internal static class AutoplayDispatch
 {
@@ -23,6 +23,7 @@ internal static class AutoplayDispatch
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Presses is { } buttons) ButtonPresses.Attach(runtime, buttons);
         if (options.Autoplay == "tour")
         {
             runtime.Log.WriteToConsole = false;

@@ -30,6 +30,14 @@ internal sealed class FrameHistogram
         if (ms > max) max = ms;
     }
 
+    public void Clear()
+    {
+        Array.Clear(buckets);
+        Count = 0;
+        min = double.PositiveInfinity;
+        max = 0.0;
+    }
+
     /// <summary>The value below which the share <paramref name="p"/> (0 to 1) of the samples lies; 0 with no samples.</summary>
     public double Percentile(double p)
     {

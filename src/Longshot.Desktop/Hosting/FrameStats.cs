@@ -29,6 +29,7 @@ internal sealed class FrameStats
     private readonly MomentFigures ride = new("bulletCamera");
     private readonly MomentFigures kill = new("killMoment");
     private readonly int warmupFrames;
+    private long warmupEnd;
     private long lastFrameEnd;
     private long allocAtWarmup;
     private long ticksAtWarmup;
@@ -41,6 +42,7 @@ internal sealed class FrameStats
     public FrameStats(int? plannedFrames)
     {
         warmupFrames = plannedFrames is { } n ? Math.Clamp(n / 4, 1, 60) : 60;
+        warmupEnd = warmupFrames;
         lastFrameEnd = Now;
     }
 
@@ -89,7 +91,7 @@ internal sealed class FrameStats
         }
 
         Switches?.EndFrame(frameMs);
-        if (Frames == warmupFrames)
+        if (Frames == warmupEnd)
         {
             allocAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
             gen2AtWarmup = GC.CollectionCount(2);
@@ -97,12 +99,25 @@ internal sealed class FrameStats
             return;
         }
 
-        if (Frames < warmupFrames) return;
+        if (Frames < warmupEnd) return;
         MeasuredFrames++;
         sim.Add(simTicks * 1000.0 / Stopwatch.Frequency);
         render.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
         frame.Add(frameMs);
         ticksAtStop = endTicks;
+    }
+
+    /// <summary>
+    /// Starts the warm-up again from the next frame: what came before (the way to the screen a run was asked
+    /// to reach) counts as start-up, and the steady state is measured from a warm-up after it.
+    /// </summary>
+    public void RestartWarmup()
+    {
+        warmupEnd = Frames + warmupFrames;
+        MeasuredFrames = 0;
+        sim.Clear();
+        render.Clear();
+        frame.Clear();
     }
 
     /// <summary>Marks the end of the run, before anything after the last frame (saving, printing) allocates.</summary>
@@ -120,7 +135,7 @@ internal sealed class FrameStats
     {
         Stop();
         double seconds = MeasuredFrames > 0 ? Milliseconds(ticksAtWarmup, ticksAtStop) / 1000.0 : 0.0;
-        long warm = Frames >= warmupFrames ? allocAtWarmup : allocAtStop;
+        long warm = Frames >= warmupEnd ? allocAtWarmup : allocAtStop;
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {

@@ -11,6 +11,7 @@ using Longshot.Engine.Logging;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Game;
+using Longshot.Game.Autoplay;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 
@@ -26,6 +27,9 @@ internal static class GameHost
 
     /// <summary>Log lines a run keeps in memory (the ads sandbox reads the last of them); the file has them all.</summary>
     private const int LogLinesKept = 1024;
+
+    /// <summary>Plays a silent sound device remembers; a run reads none of them, so it keeps few and never grows the list.</summary>
+    private const int PlaysKept = 1024;
 
     /// <summary>Exit code of a run that could not start: the data folder is held by another copy or cannot be used.</summary>
     public const int CannotStart = 1;
@@ -96,7 +100,7 @@ internal static class GameHost
 
     private static int RunHeadless(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
-        using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
+        using var runtime = CreateRuntime(options, path, log, Silent(), null);
         crash.Runtime = runtime;
         var stats = NewStats(options, runtime, log);
         HeadlessLoop.Run(runtime, options, stats);
@@ -123,7 +127,7 @@ internal static class GameHost
             try
             {
                 using var offscreen = new OffscreenRenderer();
-                using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
+                using var runtime = CreateRuntime(options, path, log, audio is null ? Silent() : audio, offscreen);
                 crash.Runtime = runtime;
                 var stats = NewStats(options, runtime, log);
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
@@ -140,9 +144,18 @@ internal static class GameHost
         }
     }
 
-    /// <summary>The run's frame figures, with the mission's shot moments counted apart.</summary>
-    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log) =>
-        new(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
+    /// <summary>
+    /// The run's frame figures, with the mission's shot moments counted apart; with --press, the steady
+    /// state is the screen the buttons lead to, measured from a warm-up after the last press.
+    /// </summary>
+    private static FrameStats NewStats(LaunchOptions options, Runtime runtime, Log log)
+    {
+        var stats = new FrameStats(options.Frames) { MomentOf = static () => SceneController.MomentNow, Switches = new SceneSwitches(runtime.Scenes, log) };
+        if (runtime.FindObjectOfType<ButtonPresses>() is { } presses) presses.AllPressed += stats.RestartWarmup;
+        return stats;
+    }
+
+    private static SilentAudioBackend Silent() => new() { HistoryLimit = PlaysKept };
 
     private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {

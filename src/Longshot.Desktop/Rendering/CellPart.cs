@@ -21,10 +21,11 @@ internal sealed unsafe class CellPart : IDisposable
     /// <summary>Share of the eye's distance by which it must be behind a facing's planes to skip it: axis facings lean by up to a tenth of a degree.</summary>
     private const float LeanAllowance = 2e-3f;
 
-    private const int MaxRuns = CellGeometry.Facings * 2;
+    private const int MaxRuns = CellGeometry.Facings * 3;
 
     private readonly int[][] fullStarts = new int[CellGeometry.Facings][];
     private readonly int[][] lowStarts = new int[CellGeometry.Facings][];
+    private readonly int[][] coarseStarts = new int[CellGeometry.Facings][];
     private readonly float[] nearest = new float[CellGeometry.Facings];
     private readonly int[] runCounts = new int[MaxRuns];
     private readonly nint[] runOffsets = new nint[MaxRuns];
@@ -36,13 +37,14 @@ internal sealed unsafe class CellPart : IDisposable
 
     /// <summary>
     /// Takes the gathered geometry and, per facing, where each member's triangles start among that facing's
-    /// (in the cell's full and low orders, each one longer than its members: the last is the end).
+    /// (in the cell's full, low and coarse orders, each one longer than its members: the last is the end).
     /// </summary>
-    public void Upload(CellGeometry geometry, int[][] full, int[][] low)
+    public void Upload(CellGeometry geometry, int[][] full, int[][] low, int[][] coarse)
     {
         ArgumentNullException.ThrowIfNull(geometry);
         ArgumentNullException.ThrowIfNull(full);
         ArgumentNullException.ThrowIfNull(low);
+        ArgumentNullException.ThrowIfNull(coarse);
         Dispose();
         Span<int> facingStarts = stackalloc int[CellGeometry.Facings];
         var indices = new uint[geometry.IndexCount];
@@ -51,6 +53,7 @@ internal sealed unsafe class CellPart : IDisposable
         {
             fullStarts[f] = Offset(full[f], facingStarts[f]);
             lowStarts[f] = Offset(low[f], facingStarts[f]);
+            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
             nearest[f] = geometry.Nearest(f);
         }
 
@@ -69,11 +72,11 @@ internal sealed unsafe class CellPart : IDisposable
     }
 
     /// <summary>
-    /// Picks the runs to draw: members [fullFrom, fullTo) in full and [lowFrom, lowTo) of the low list, less
-    /// the axis facings the eye sees only from behind. <paramref name="farthest"/> is the eye's distance to
-    /// the far side of the cell.
+    /// Picks the runs to draw: the members of <paramref name="full"/> in full, and of the round members (largest
+    /// first) <paramref name="low"/> in low detail and <paramref name="coarse"/> coarse, less the axis facings
+    /// the eye sees only from behind. <paramref name="farthest"/> is the eye's distance to the far side of the cell.
     /// </summary>
-    public void Pick(int fullFrom, int fullTo, int lowFrom, int lowTo, Vector3 eye, float farthest)
+    public void Pick(MemberSpan full, MemberSpan low, MemberSpan coarse, Vector3 eye, float farthest)
     {
         runs = 0;
         PickedTriangles = 0;
@@ -82,8 +85,9 @@ internal sealed unsafe class CellPart : IDisposable
         for (int f = 0; f < CellGeometry.Facings; f++)
         {
             if (f != CellGeometry.Oblique && Vector3.Dot(CellGeometry.Direction(f), eye) < nearest[f] - allowance) continue;
-            Run(fullStarts[f][fullFrom], fullStarts[f][fullTo]);
-            Run(lowStarts[f][lowFrom], lowStarts[f][lowTo]);
+            Run(fullStarts[f][full.From], fullStarts[f][full.To]);
+            Run(lowStarts[f][low.From], lowStarts[f][low.To]);
+            Run(coarseStarts[f][coarse.From], coarseStarts[f][coarse.To]);
         }
     }
 

@@ -7,8 +7,8 @@ using Color = Longshot.Engine.Rendering.Color;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Every renderer that shares a mesh, a look and a pass, drawn with one instanced call (two for round
-/// shapes: near ones in full, far ones with fewer sides). Each member's world transform, colour and bounding
+/// Every renderer that shares a mesh, a look and a pass, drawn with one instanced call (up to three for
+/// round shapes: near ones in full, far ones with fewer sides, specks as coarse stand-ins). Each member's world transform, colour and bounding
 /// sphere are worked out again only when its transform, shade or material colour moved; the instances in
 /// view are written to the GPU only when that set or the view changed, so a still camera over a still city
 /// uploads nothing.
@@ -21,6 +21,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// <summary>Round shapes smaller than this on screen (bounding radius in pixels) draw in low detail.</summary>
     public const float LowDetailPixels = 12f;
 
+    /// <summary>Round shapes smaller than this on screen (bounding radius in pixels) draw as coarse stand-ins.</summary>
+    public const float CoarsePixels = 4f;
+
     private MeshRenderer[] members = new MeshRenderer[8];
     private InstanceData[] instances = new InstanceData[8];
     private Vector4[] spheres = new Vector4[8];
@@ -29,6 +32,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private Color[] colors = new Color[8];
     private InstanceData[] visible = new InstanceData[8];
     private int[] far = new int[8];
+    private int[] specks = new int[8];
     private float[] distances = new float[8];
     private MeshBounds bounds;
     private int boundsVersion = int.MinValue;
@@ -55,8 +59,11 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// <summary>Distance from the eye to the nearest visible instance's centre, for drawing batches front to back.</summary>
     public float NearestDistance { get; private set; } = float.MaxValue;
 
-    /// <summary>Of the visible instances, those drawn in low detail (they come last in the buffer).</summary>
+    /// <summary>Of the visible instances, those drawn in low detail (they follow the full ones in the buffer).</summary>
     public int LowDetailCount { get; private set; }
+
+    /// <summary>Of the visible instances, those drawn as coarse stand-ins (they come last in the buffer).</summary>
+    public int CoarseCount { get; private set; }
 
     public void Clear()
     {
@@ -64,6 +71,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         count = 0;
         VisibleCount = 0;
         LowDetailCount = 0;
+        CoarseCount = 0;
         dirty = true;
     }
 
@@ -116,18 +124,20 @@ internal sealed unsafe class InstanceBatch : IDisposable
         ArgumentNullException.ThrowIfNull(meshes);
         meshes.Get(Key.Mesh);
         meshes.Get(Key.Mesh, MeshDetail.Low);
+        meshes.Get(Key.Mesh, MeshDetail.Coarse);
         if (count == 0 || (!dirty && !viewMoved)) return;
         dirty = false;
         if (Key.ViewModel)
         {
             VisibleCount = count;
             LowDetailCount = 0;
+            CoarseCount = 0;
             Upload(instances, count);
             return;
         }
 
         bool hasLowDetail = UnitMeshes.HasLowDetail(Key.Mesh.Shape);
-        int near = 0, farCount = 0;
+        int near = 0, farCount = 0, speckCount = 0;
         float nearest = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
@@ -138,6 +148,12 @@ internal sealed unsafe class InstanceBatch : IDisposable
             float pixels = s.W * pixelsPerUnit / distance;
             if (pixels < CullPixels) continue;
             nearest = MathF.Min(nearest, distance);
+            if (hasLowDetail && pixels < CoarsePixels)
+            {
+                specks[speckCount++] = i;
+                continue;
+            }
+
             if (hasLowDetail && pixels < LowDetailPixels)
             {
                 far[farCount++] = i;
@@ -152,22 +168,25 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
         distances.AsSpan(0, near).Sort(visible.AsSpan(0, near));
         for (int i = 0; i < farCount; i++) visible[near + i] = instances[far[i]];
-        VisibleCount = near + farCount;
+        for (int i = 0; i < speckCount; i++) visible[near + farCount + i] = instances[specks[i]];
+        VisibleCount = near + farCount + speckCount;
         LowDetailCount = farCount;
+        CoarseCount = speckCount;
         NearestDistance = nearest;
         if (VisibleCount > 0) Upload(visible, VisibleCount);
     }
 
-    /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one. Returns the calls made.</summary>
+    /// <summary>Draws the visible instances: the near ones with the full mesh, the far ones with the low one, specks coarse. Returns the calls made.</summary>
     public int Draw(MeshCache meshes, WorldShader shader, RasterFeed feed)
     {
         ArgumentNullException.ThrowIfNull(meshes);
         ArgumentNullException.ThrowIfNull(shader);
         ArgumentNullException.ThrowIfNull(feed);
-        int near = VisibleCount - LowDetailCount;
+        int near = VisibleCount - LowDetailCount - CoarseCount;
         int calls = 0;
         if (near > 0) calls += Draw(meshes.Get(Key.Mesh), 0, near, shader, feed);
         if (LowDetailCount > 0) calls += Draw(meshes.Get(Key.Mesh, MeshDetail.Low), near, LowDetailCount, shader, feed);
+        if (CoarseCount > 0) calls += Draw(meshes.Get(Key.Mesh, MeshDetail.Coarse), near + LowDetailCount, CoarseCount, shader, feed);
         return calls;
     }
 
@@ -244,6 +263,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Array.Resize(ref colors, size);
         Array.Resize(ref visible, size);
         Array.Resize(ref far, size);
+        Array.Resize(ref specks, size);
         Array.Resize(ref distances, size);
     }
 }

@@ -40,7 +40,8 @@ internal sealed unsafe class PatternArray : IDisposable
         }
 
         GlApi.GenerateTextureArrayMipmaps();
-        GlApi.SetTextureArrayParameter(GlApi.TextureMinFilter, GlApi.LinearMipmapLinear);
+        // Filtered within the nearest mip level, as the instanced batches' textures are (see TextureFactory).
+        GlApi.SetTextureArrayParameter(GlApi.TextureMinFilter, GlApi.LinearMipmapNearest);
         GlApi.SetTextureArrayParameter(GlApi.TextureMagFilter, GlApi.Linear);
         GlApi.SetTextureArrayParameter(GlApi.TextureWrapS, GlApi.Repeat);
         GlApi.SetTextureArrayParameter(GlApi.TextureWrapT, GlApi.Repeat);

@@ -7,8 +7,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// One square of the static world's grid: its renderers merged into a plain and a patterned mesh. Members are
 /// laid out by size (round shapes smallest first, then the rest largest first, then the round shapes again
-/// in low detail, largest first), so whatever the distance, the members big enough to see and the detail they
-/// need are one run in full and one in low detail.
+/// in low detail and once more as coarse stand-ins, both largest first), so whatever the distance, the members
+/// big enough to see and the detail they need are one run in full, one in low detail and one coarse.
 /// </summary>
 internal sealed class StaticCell : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class StaticCell : IDisposable
     private readonly List<StaticEntry> round = new();
     private readonly List<StaticEntry> rest = new();
     private float[] fullRadii = [];
-    private float[] lowRadii = [];
+    private float[] roundRadii = [];
     private int roundCount;
 
     public StaticCell(long key) => Key = key;
@@ -69,12 +69,10 @@ internal sealed class StaticCell : IDisposable
         int n = round.Count + rest.Count;
         var plainFull = Starts(n);
         var patternFull = Starts(n);
-        var plainLow = Starts(round.Count);
-        var patternLow = Starts(round.Count);
         plain.Clear();
         patterned.Clear();
         fullRadii = new float[n];
-        lowRadii = new float[round.Count];
+        roundRadii = new float[round.Count];
         for (int i = 0; i <= n; i++)
         {
             Mark(plainFull, i, plain);
@@ -85,37 +83,49 @@ internal sealed class StaticCell : IDisposable
             baker.Bake(e, MeshDetail.Full, plain, patterned);
         }
 
-        for (int k = 0; k <= round.Count; k++)
-        {
-            Mark(plainLow, k, plain);
-            Mark(patternLow, k, patterned);
-            if (k == round.Count) break;
-            var e = round[round.Count - 1 - k];
-            lowRadii[k] = e.Radius;
-            baker.Bake(e, MeshDetail.Low, plain, patterned);
-        }
-
-        Plain.Upload(plain, plainFull, plainLow);
-        Patterned.Upload(patterned, patternFull, patternLow);
+        for (int k = 0; k < round.Count; k++) roundRadii[k] = round[round.Count - 1 - k].Radius;
+        var (plainLow, patternLow) = BakeRound(baker, MeshDetail.Low, plain, patterned);
+        var (plainCoarse, patternCoarse) = BakeRound(baker, MeshDetail.Coarse, plain, patterned);
+        Plain.Upload(plain, plainFull, plainLow, plainCoarse);
+        Patterned.Upload(patterned, patternFull, patternLow, patternCoarse);
         Bound();
     }
 
     /// <summary>
     /// Picks what a view at <see cref="Distance"/> draws: members whose radius is below
-    /// <paramref name="cullRadius"/> are left out, round ones below <paramref name="lowRadius"/> go low detail,
-    /// and faces the eye sees from behind are skipped. False when nothing is left.
+    /// <paramref name="cullRadius"/> are left out, round ones below <paramref name="lowRadius"/> go low detail
+    /// and below <paramref name="coarseRadius"/> coarse, and faces the eye sees from behind are skipped. False
+    /// when nothing is left.
     /// </summary>
-    public bool Pick(float cullRadius, float lowRadius, Vector3 eye)
+    public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye)
     {
         if (LargestRadius < cullRadius) return false;
-        int fullFrom = FirstAtLeast(fullRadii, 0, roundCount, lowRadius);
-        int fullTo = FirstBelow(fullRadii, roundCount, fullRadii.Length, cullRadius);
-        int lowFrom = FirstBelow(lowRadii, 0, lowRadii.Length, lowRadius);
-        int lowTo = Math.Max(lowFrom, FirstBelow(lowRadii, 0, lowRadii.Length, cullRadius));
+        var full = new MemberSpan(FirstAtLeast(fullRadii, 0, roundCount, lowRadius), FirstBelow(fullRadii, roundCount, fullRadii.Length, cullRadius));
+        int lowFrom = FirstBelow(roundRadii, 0, roundRadii.Length, lowRadius);
+        int coarseFrom = Math.Max(lowFrom, FirstBelow(roundRadii, 0, roundRadii.Length, coarseRadius));
+        int coarseTo = Math.Max(coarseFrom, FirstBelow(roundRadii, 0, roundRadii.Length, cullRadius));
+        var low = new MemberSpan(lowFrom, coarseFrom);
+        var coarse = new MemberSpan(coarseFrom, coarseTo);
         float farthest = Vector3.Max(Vector3.Abs(Min - eye), Vector3.Abs(Max - eye)).Length();
-        Plain.Pick(fullFrom, fullTo, lowFrom, lowTo, eye, farthest);
-        Patterned.Pick(fullFrom, fullTo, lowFrom, lowTo, eye, farthest);
+        Plain.Pick(full, low, coarse, eye, farthest);
+        Patterned.Pick(full, low, coarse, eye, farthest);
         return Plain.PickedTriangles + Patterned.PickedTriangles > 0;
+    }
+
+    /// <summary>Bakes the round members once more at a lower detail, largest first; returns where each starts per facing.</summary>
+    private (int[][] Plain, int[][] Patterned) BakeRound(StaticBaker baker, MeshDetail detail, CellGeometry plain, CellGeometry patterned)
+    {
+        var plainStarts = Starts(round.Count);
+        var patternStarts = Starts(round.Count);
+        for (int k = 0; k <= round.Count; k++)
+        {
+            Mark(plainStarts, k, plain);
+            Mark(patternStarts, k, patterned);
+            if (k == round.Count) break;
+            baker.Bake(round[round.Count - 1 - k], detail, plain, patterned);
+        }
+
+        return (plainStarts, patternStarts);
     }
 
     private static int[][] Starts(int members)

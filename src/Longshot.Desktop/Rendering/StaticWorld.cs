@@ -8,8 +8,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// The static renderers merged into a grid of cells, so thousands of city pieces draw in tens of calls
 /// instead of costing software GL a fixed price per instance. Each cell is culled against the view as a
-/// whole, leaves out members too small to see at its distance and draws far round shapes in low detail, as
-/// the instanced batches do per instance, and skips the axis-facing triangles the eye sees from behind. Renderers too big for a cell, or marked static but still changing,
+/// whole, leaves out members too small to see at its distance and draws far round shapes in low detail or,
+/// as specks, coarse, as the instanced batches do per instance, and skips the axis-facing triangles the eye sees from behind. Renderers too big for a cell, or marked static but still changing,
 /// stay with the instanced batches (<see cref="Claims"/> tells which are baked).
 /// </summary>
 internal sealed class StaticWorld : IDisposable
@@ -68,7 +68,7 @@ internal sealed class StaticWorld : IDisposable
             if (!view.Intersects(cell.Min, cell.Max)) continue;
             float distance = MathF.Max(DistanceToBox(eye, cell.Min, cell.Max), 1e-3f);
             float metresPerPixel = distance / pixelsPerUnit;
-            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye)) continue;
+            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye)) continue;
             cell.Distance = distance;
             visible.Add(cell);
         }

@@ -46,7 +46,9 @@ internal sealed unsafe class TextureFactory : IDisposable
 
         var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (mipmaps && levels == 1) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Point);
+        // One mip level per pixel, filtered within it: blending two levels doubles the texel reads on software GL
+        // for a difference the eye does not see on these patterns.
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -7,7 +7,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// The built-in shapes, low-poly and flat-shaded, each filling a 1 m box centred on the origin (the plane lies
 /// in XZ facing up). Round shapes use few sides on purpose: the facets are the look. Far away, where they
-/// cover a few pixels, round shapes draw with half the sides (<see cref="MeshDetail.Low"/>).
+/// cover a few pixels, round shapes draw with half the sides (<see cref="MeshDetail.Low"/>), and where they
+/// are a speck, with four (<see cref="MeshDetail.Coarse"/>): a cylinder becomes a box, a sphere an octahedron.
 /// </summary>
 internal static class UnitMeshes
 {
@@ -15,18 +16,28 @@ internal static class UnitMeshes
     public const int SphereRings = 6;
     public const int CapRings = 3;
 
+    /// <summary>Sides of the coarse stand-ins.</summary>
+    public const int CoarseSides = 4;
+
+    /// <summary>
+    /// How much wider than the circle a square ring is drawn, so that it covers the circle's area (√(π/2)):
+    /// a speck keeps its weight on screen instead of shrinking when it turns coarse.
+    /// </summary>
+    public static readonly float CoarseWidening = MathF.Sqrt(MathF.PI / 2f);
+
     /// <summary>Whether a shape has a cheaper far version.</summary>
     public static bool HasLowDetail(MeshShape shape) => shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone;
 
     public static MeshData Build(MeshShape shape, MeshDetail detail = MeshDetail.Full)
     {
         bool low = detail == MeshDetail.Low;
-        int sides = low ? RoundSides / 2 : RoundSides;
+        bool coarse = detail == MeshDetail.Coarse;
+        int sides = coarse ? CoarseSides : low ? RoundSides / 2 : RoundSides;
         return shape switch
         {
             MeshShape.Box => Box(),
-            MeshShape.Sphere => Sphere(sides, low ? SphereRings - 2 : SphereRings),
-            MeshShape.Capsule => Capsule(sides, low ? CapRings - 1 : CapRings),
+            MeshShape.Sphere => Sphere(sides, coarse ? 2 : low ? SphereRings - 2 : SphereRings),
+            MeshShape.Capsule => Capsule(sides, coarse ? 1 : low ? CapRings - 1 : CapRings),
             MeshShape.Cylinder => Cylinder(sides),
             MeshShape.Cone => Cone(sides),
             MeshShape.Plane => Plane(),
@@ -168,9 +179,15 @@ internal static class UnitMeshes
         }
     }
 
+    /// <summary>
+    /// Corner <paramref name="i"/> of a ring. The coarse square is widened to the circle's area and turned half a
+    /// step, so its sides face along the axes (a coarse cylinder is a box).
+    /// </summary>
     private static Vector3 Ring(int i, int sides, float radius)
     {
-        float angle = i * MathF.Tau / sides;
+        bool square = sides == CoarseSides;
+        if (square) radius *= CoarseWidening;
+        float angle = (i + (square ? 0.5f : 0f)) * MathF.Tau / sides;
         return new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
     }
 

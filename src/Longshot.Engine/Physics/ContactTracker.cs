@@ -21,15 +21,19 @@ internal sealed class ContactTracker
     /// <summary>A character stops a skin short of what it walks into; its touch test reaches twice that far.</summary>
     private const float TouchMargin = 2f * CharacterController.SkinWidth;
 
+    private const int PairRoom = 64;
+
     private readonly Runtime runtime;
     private readonly DynamicTree tree;
     private readonly Dictionary<ulong, ColliderShape> shapes;
     private readonly List<IDynamicTreeProxy> candidates = new(64);
     private readonly List<ContactEvent> events = new(32);
-    private HashSet<ContactPair> triggerPairs = new();
-    private HashSet<ContactPair> nextTriggerPairs = new();
-    private HashSet<ContactPair> touchPairs = new();
-    private HashSet<ContactPair> nextTouchPairs = new();
+
+    // Room for the pairs of a busy scene from the start, so the first contacts in play grow nothing.
+    private HashSet<ContactPair> triggerPairs = new(PairRoom);
+    private HashSet<ContactPair> nextTriggerPairs = new(PairRoom);
+    private HashSet<ContactPair> touchPairs = new(PairRoom);
+    private HashSet<ContactPair> nextTouchPairs = new(PairRoom);
 
     public ContactTracker(Runtime runtime, DynamicTree tree, Dictionary<ulong, ColliderShape> shapes)
     {

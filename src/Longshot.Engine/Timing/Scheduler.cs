@@ -15,9 +15,6 @@ internal sealed class Scheduler
     // Half a microsecond of slack: sums of 1/60 must land on the frame they add up to.
     private const double Slack = 5e-7;
 
-    // Made with the type rather than on the first removal, which may fall in the middle of play.
-    private static readonly Predicate<Entry> IsDead = static e => e.Dead;
-
     private readonly Runtime runtime;
     private readonly List<Entry> entries = new(64);
     private readonly Dictionary<(Type, string), MethodInfo?> methods = new();
@@ -124,7 +121,7 @@ internal sealed class Scheduler
             anyDead |= e.Dead;
         }
 
-        if (anyDead) entries.RemoveAll(IsDead);
+        if (anyDead) RemoveDead();
     }
 
     private static MethodInfo? Lookup(Type type, string name)
@@ -216,6 +213,18 @@ internal sealed class Scheduler
                 e.DueAt = 0;
                 break;
         }
+    }
+
+    /// <summary>Drops finished entries, keeping the order of the rest; a plain loop, so the first removal in a run makes no delegate.</summary>
+    private void RemoveDead()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (!entries[i].Dead) entries[kept++] = entries[i];
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private sealed class Entry

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
@@ -63,6 +64,9 @@ public sealed class MissionHud : Behaviour
     /// <summary>Farthest range the scope reads, in metres.</summary>
     public const float RangeLimit = 1500f;
 
+    /// <summary>Every reading of the range, made once: it changes as the sights sway, and must not make a text each time.</summary>
+    private static readonly string[] RangeTexts = Enumerable.Range(0, (int)RangeLimit + 1).Select(m => m.ToString(CultureInfo.InvariantCulture) + " m").ToArray();
+
     private float shownZoom = float.NaN;
     private int shownRange = int.MinValue;
     private PlayerSettings? settings;
@@ -125,7 +129,7 @@ public sealed class MissionHud : Behaviour
     }
 
     /// <summary>Whole metres to what the centre is on, or a dash when nothing is within reach.</summary>
-    public static string RangeText(int metres) => metres < 0 ? "— m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
+    public static string RangeText(int metres) => metres < 0 ? "— m" : RangeTexts[Math.Min(metres, RangeTexts.Length - 1)];
 
     private void ShowCentreDot(bool show)
     {

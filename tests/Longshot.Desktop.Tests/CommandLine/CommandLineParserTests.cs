@@ -74,6 +74,8 @@ public class CommandLineParserTests
     [InlineData("--scope 10", "--scope needs --mission N or --mission-file FILE")]
     [InlineData("--scene Sandbox --scope 10", "--scope needs --mission N")]
     [InlineData("--mission 0 --autoplay win --scope 10", "--scope and --autoplay cannot be used together")]
+    [InlineData("--press RiflesButton,,BuyRifleButton", "--press needs button names separated by commas, not 'RiflesButton,,BuyRifleButton'")]
+    [InlineData("--mission 0 --autoplay win --press PauseButton", "--press and --autoplay cannot be used together")]
     public void BadLines_AreRefusedWithTheReason(string line, string reason)
     {
         var result = Parse(line);
@@ -102,6 +104,17 @@ public class CommandLineParserTests
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal(fieldOfView, result.Options!.Scope);
         Assert.Null(Parse("--mission 0").Options!.Scope);
+    }
+
+    [Theory]
+    [InlineData("--scene MainMenue --press RiflesButton", "RiflesButton")]
+    [InlineData("--mission 0 --press StartButton,PauseButton", "StartButton|PauseButton")]
+    public void Press_TakesButtonNamesInTurn(string line, string buttons)
+    {
+        var result = Parse(line);
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(buttons.Split('|'), result.Options!.Presses);
+        Assert.Null(Parse("--scene MainMenue").Options!.Presses);
     }
 
     [Theory]

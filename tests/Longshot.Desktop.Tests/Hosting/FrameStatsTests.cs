@@ -62,6 +62,25 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void ARestartedWarmup_LeavesTheWayToTheScreenOutOfTheSteadyState()
+    {
+        var stats = new FrameStats(plannedFrames: 400);
+        long tick = FrameStats.Now;
+        long slow = Stopwatch.Frequency / 10;
+        long fast = Stopwatch.Frequency / 1000;
+        for (int i = 0; i < 100; i++) stats.EndFrame(slow, 0, tick += slow);
+        stats.RestartWarmup();
+        for (int i = 0; i < 100; i++) stats.EndFrame(fast, 0, tick += fast);
+
+        var json = JsonDocument.Parse(stats.ToJson("MainMenue", headless: true)).RootElement;
+        Assert.Equal(200, json.GetProperty("frames").GetInt64());
+        Assert.Equal(100 - 60, json.GetProperty("measuredFrames").GetInt64());
+        Assert.InRange(json.GetProperty("simMsP99").GetDouble(), 0.99, 1.01);
+        Assert.InRange(json.GetProperty("fps").GetDouble(), 990, 1010);
+        Assert.Equal(100, json.GetProperty("maxFrameMs").GetDouble(), 3);
+    }
+
+    [Fact]
     public void SlowFrames_AfterTheFirst_AreCountedAgainstBothBudgets()
     {
         var stats = new FrameStats(plannedFrames: 100);

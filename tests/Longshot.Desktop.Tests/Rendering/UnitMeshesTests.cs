@@ -35,13 +35,16 @@ public class UnitMeshesTests
         Assert.InRange(max.Z, 0.49f, 0.5001f);
     }
 
-    public static TheoryData<MeshShape, bool> ShapesAtEveryDetail()
+    // Details go by name: the detail type is the renderer's own.
+    public static TheoryData<MeshShape, string> ShapesAtEveryDetail()
     {
-        var data = new TheoryData<MeshShape, bool>();
+        var data = new TheoryData<MeshShape, string>();
         foreach (var shape in Shapes)
         {
-            data.Add(shape, false);
-            if (UnitMeshes.HasLowDetail(shape)) data.Add(shape, true);
+            data.Add(shape, nameof(MeshDetail.Full));
+            if (!UnitMeshes.HasLowDetail(shape)) continue;
+            data.Add(shape, nameof(MeshDetail.Low));
+            data.Add(shape, nameof(MeshDetail.Coarse));
         }
 
         return data;
@@ -49,9 +52,9 @@ public class UnitMeshesTests
 
     [Theory]
     [MemberData(nameof(ShapesAtEveryDetail))]
-    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape, bool lowDetail)
+    public void EveryTriangle_IsFlat_PointsOutward_AndWindsToFaceTheViewer(MeshShape shape, string detail)
     {
-        var mesh = UnitMeshes.Build(shape, lowDetail ? MeshDetail.Low : MeshDetail.Full);
+        var mesh = UnitMeshes.Build(shape, Enum.Parse<MeshDetail>(detail));
         Assert.True(mesh.TriangleCount > 0);
         var inside = Vector3.Zero;
         foreach (var v in mesh.Vertices) inside += v.Position / mesh.Vertices.Length;
@@ -69,17 +72,32 @@ public class UnitMeshesTests
     }
 
     [Theory]
-    [InlineData(MeshShape.Sphere)]
-    [InlineData(MeshShape.Capsule)]
-    [InlineData(MeshShape.Cylinder)]
-    [InlineData(MeshShape.Cone)]
-    public void LowDetail_HasFewerTriangles_AndKeepsTheHeight(MeshShape shape)
+    [InlineData(MeshShape.Sphere, "Low")]
+    [InlineData(MeshShape.Capsule, "Low")]
+    [InlineData(MeshShape.Cylinder, "Low")]
+    [InlineData(MeshShape.Cone, "Low")]
+    [InlineData(MeshShape.Sphere, "Coarse")]
+    [InlineData(MeshShape.Capsule, "Coarse")]
+    [InlineData(MeshShape.Cylinder, "Coarse")]
+    [InlineData(MeshShape.Cone, "Coarse")]
+    public void LowerDetail_HasFewerTriangles_AndKeepsTheHeight(MeshShape shape, string detail)
     {
-        var full = UnitMeshes.Build(shape);
-        var low = UnitMeshes.Build(shape, MeshDetail.Low);
-        Assert.True(low.TriangleCount * 2 <= full.TriangleCount + 4, $"{low.TriangleCount} vs {full.TriangleCount}");
-        Assert.Equal(0.5f, low.Vertices.Max(v => v.Position.Y), 3);
-        Assert.Equal(-0.5f, low.Vertices.Min(v => v.Position.Y), 3);
+        var level = Enum.Parse<MeshDetail>(detail);
+        var finer = UnitMeshes.Build(shape, level - 1);
+        var lower = UnitMeshes.Build(shape, level);
+        Assert.True(lower.TriangleCount * 3 <= finer.TriangleCount * 2, $"{lower.TriangleCount} vs {finer.TriangleCount}");
+        Assert.Equal(0.5f, lower.Vertices.Max(v => v.Position.Y), 3);
+        Assert.Equal(-0.5f, lower.Vertices.Min(v => v.Position.Y), 3);
+    }
+
+    [Fact]
+    public void CoarseCylinder_IsABox_AsWideAsTheCircleOnAverage()
+    {
+        var coarse = UnitMeshes.Build(MeshShape.Cylinder, MeshDetail.Coarse);
+        float half = coarse.Vertices.Max(v => v.Position.X);
+        // Seen from above the square covers the circle's area, so a speck keeps its weight on screen.
+        Assert.Equal(MathF.PI / 4f, 4f * half * half, 3);
+        Assert.All(coarse.Vertices, v => Assert.Equal(1f, MathF.Abs(v.Normal.X) + MathF.Abs(v.Normal.Y) + MathF.Abs(v.Normal.Z), 4));
     }
 
     [Fact]

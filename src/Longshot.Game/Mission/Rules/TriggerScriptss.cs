@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Linq;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Timing;
@@ -37,6 +38,7 @@ public sealed class TriggerScriptss : Behaviour
     private float countdowntimer;
     private bool latched;
     private int shownSeconds = -1;
+    private string[] secondsTexts = [];
 
     /// <summary>Seconds left on the countdown.</summary>
     public float Remaining => countdowntimer;
@@ -135,21 +137,25 @@ public sealed class TriggerScriptss : Behaviour
 
     /// <summary>
     /// The seconds left in whole seconds, rounded to the nearest, with no leading zeros and empty once they
-    /// round to nothing (the custom format "####"). The text is made only when the whole number changes.
+    /// round to nothing (the custom format "####"). Every text the clock can show is made as it is armed,
+    /// so counting down makes none.
     /// </summary>
     private void ShowSeconds(float seconds)
     {
         int whole = (int)System.MathF.Round(System.MathF.Max(0f, seconds), System.MidpointRounding.AwayFromZero);
         if (countdown is null || whole == shownSeconds) return;
         shownSeconds = whole;
-        countdown.Text = whole.ToString("####", CultureInfo.InvariantCulture);
+        countdown.Text = whole < secondsTexts.Length ? secondsTexts[whole] : SecondsText(whole);
     }
+
+    private static string SecondsText(int whole) => whole.ToString("####", CultureInfo.InvariantCulture);
 
     private void Arm(float length)
     {
         if (!level2) return;
         countdowntimer = length;
         level2 = false;
+        secondsTexts = Enumerable.Range(0, (int)System.MathF.Ceiling(length) + 1).Select(SecondsText).ToArray();
     }
 
     private void Collided(GameObject other)
