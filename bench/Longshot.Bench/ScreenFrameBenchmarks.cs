@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Longshot.Game;
 using Longshot.Game.Autoplay;
@@ -35,7 +34,6 @@ public class ScreenFrameBenchmarks
     };
 
     private HeadlessGame game = null!;
-    private string dataDir = null!;
 
     [ParamsSource(nameof(ScreenNames))]
     public string Screen { get; set; } = "store";
@@ -46,8 +44,7 @@ public class ScreenFrameBenchmarks
     public void Setup()
     {
         var (scene, buttons) = Screens[Screen];
-        dataDir = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        game = HeadlessGame.Start(dataDir, scene);
+        game = HeadlessGame.Start(null, scene);
         var presses = ButtonPresses.Attach(game.Runtime, buttons);
         if (!game.StepUntil(() => presses.Pressed == buttons.Length)) throw new InvalidOperationException($"The buttons to the {Screen} could not all be pressed.");
 
@@ -56,17 +53,7 @@ public class ScreenFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        game.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark(Description = "screen frame")]
     public void Frame() => game.Step(1);

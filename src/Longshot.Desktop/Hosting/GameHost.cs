@@ -28,6 +28,9 @@ internal static class GameHost
     /// <summary>Log lines a run keeps in memory (the ads sandbox reads the last of them); the file has them all.</summary>
     private const int LogLinesKept = 1024;
 
+    /// <summary>Plays a silent sound device remembers; a run reads none of them, so it keeps few and never grows the list.</summary>
+    private const int PlaysKept = 1024;
+
     /// <summary>Exit code of a run that could not start: the data folder is held by another copy or cannot be used.</summary>
     public const int CannotStart = 1;
 
@@ -97,7 +100,7 @@ internal static class GameHost
 
     private static int RunHeadless(LaunchOptions options, string path, Log log, (TextWriter Out, TextWriter Err) console, CrashReport crash)
     {
-        using var runtime = CreateRuntime(options, path, log, new SilentAudioBackend(), null);
+        using var runtime = CreateRuntime(options, path, log, Silent(), null);
         crash.Runtime = runtime;
         var stats = NewStats(options, runtime, log);
         HeadlessLoop.Run(runtime, options, stats);
@@ -124,7 +127,7 @@ internal static class GameHost
             try
             {
                 using var offscreen = new OffscreenRenderer();
-                using var runtime = CreateRuntime(options, path, log, audio is null ? new SilentAudioBackend() : audio, offscreen);
+                using var runtime = CreateRuntime(options, path, log, audio is null ? Silent() : audio, offscreen);
                 crash.Runtime = runtime;
                 var stats = NewStats(options, runtime, log);
                 using var loop = new WindowedLoop(runtime, options, window, path, audio);
@@ -151,6 +154,8 @@ internal static class GameHost
         if (runtime.FindObjectOfType<ButtonPresses>() is { } presses) presses.AllPressed += stats.RestartWarmup;
         return stats;
     }
+
+    private static SilentAudioBackend Silent() => new() { HistoryLimit = PlaysKept };
 
     private static Runtime CreateRuntime(LaunchOptions options, string path, Log log, IAudioBackend audio, IViewRenderer? offscreen)
     {

@@ -25,7 +25,8 @@ public sealed class AudioSystem : IDisposable
     private readonly Runtime runtime;
     private readonly List<Voice> voices = new(32);
     private readonly List<AudioListener> listeners = new(2);
-    private readonly HashSet<AudioClip> loadedClips = new(ReferenceEqualityComparer.Instance);
+    // Room for every clip a scene plays, so the first play of one grows nothing.
+    private readonly HashSet<AudioClip> loadedClips = new(64, ReferenceEqualityComparer.Instance);
     private int nextSerial = 1;
     private float listenerVolume = 1f;
     private float masterVolume = 1f;

@@ -6,14 +6,19 @@ namespace Longshot.Engine.Audio;
 /// <summary>
 /// A device that makes no sound and remembers what it was asked to play: used by tests, headless runs and a
 /// desktop without a sound card. The history keeps the most recent plays only, so a long run does not grow
-/// without end.
+/// without end; it is given its room at the first play (all of it, for a limit up to a thousand plays), and
+/// the voices and clips room for a busy scene, so playing does not grow them in the middle of play.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    private const int FirstHistoryRoom = 1024;
+    private const int VoiceRoom = 64;
+    private const int ClipRoom = 64;
+
     private readonly List<AudioPlayRecord> plays = new();
-    private readonly Dictionary<int, float> volumes = new();
-    private readonly HashSet<int> paused = new();
-    private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, float> volumes = new(VoiceRoom);
+    private readonly HashSet<int> paused = new(VoiceRoom);
+    private readonly HashSet<string> loaded = new(ClipRoom, StringComparer.Ordinal);
     private int nextVoice = 1;
 
     /// <summary>Plays kept in <see cref="Plays"/>; older ones are dropped first.</summary>
@@ -73,6 +78,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         int voice = nextVoice++;
+        if (plays.Capacity == 0) plays.Capacity = Math.Min(HistoryLimit, FirstHistoryRoom);
         if (plays.Count >= HistoryLimit) plays.RemoveRange(0, Math.Max(1, HistoryLimit / 10));
         plays.Add(new AudioPlayRecord(voice, clip.Name, volume, loop, FrameSource?.Invoke() ?? 0));
         volumes[voice] = volume;

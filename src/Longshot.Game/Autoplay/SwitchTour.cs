@@ -81,8 +81,7 @@ public sealed class SwitchTour : Behaviour
     private int waited;
     private int sinceSwitch;
     private int lastLoad = -1;
-    private Behaviour? bot;
-    private Func<bool>? botDone;
+    private (Behaviour Bot, Func<bool> Finished)? bot;
 
     /// <summary>Steps done, out of <see cref="StepCount"/>.</summary>
     public int StepsDone => step;
@@ -168,16 +167,23 @@ public sealed class SwitchTour : Behaviour
             // A bot joins before its scene is built, so its controls are written ahead of the scene's own
             // frame steps, as the command line's bots are.
             case StepKind.ArmWin or StepKind.ArmLoss:
-                bot = MissionBot.Attach(Runtime, next.Kind == StepKind.ArmWin ? AutoplayMode.Win : AutoplayMode.Fail, MainMenu.current_Level);
-                botDone = () => ((MissionBot)bot).Finished;
-                return true;
+                {
+                    var player = MissionBot.Attach(Runtime, next.Kind == StepKind.ArmWin ? AutoplayMode.Win : AutoplayMode.Fail, MainMenu.current_Level);
+                    bot = (player, () => player.Finished);
+                    return true;
+                }
+
             case StepKind.ArmCar:
-                bot = CarAutoplay.Attach(Runtime, CarAutoplayMode.Win, Menucontroller.Current_level, Menucontroller.Current_car);
-                botDone = () => ((CarAutoplay)bot).Finished;
-                return true;
+                {
+                    var driver = CarAutoplay.Attach(Runtime, CarAutoplayMode.Win, Menucontroller.Current_level, Menucontroller.Current_car);
+                    bot = (driver, () => driver.Finished);
+                    return true;
+                }
+
             case StepKind.AwaitBot:
-                if (bot is null || botDone is null || !botDone()) return false;
-                Runtime.Destroy(bot.GameObject);
+                if (bot is not { } armed) return true;
+                if (!armed.Finished()) return false;
+                Runtime.Destroy(armed.Bot.GameObject);
                 bot = null;
                 return true;
             default:

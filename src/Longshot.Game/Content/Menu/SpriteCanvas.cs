@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Numerics;
 using Longshot.Engine.Rendering;
@@ -17,11 +18,13 @@ public sealed class SpriteCanvas
     private readonly int sw;
     private readonly int sh;
 
-    // Premultiplied colour per sample.
-    private readonly float[] r;
-    private readonly float[] g;
-    private readonly float[] b;
-    private readonly float[] a;
+    // Premultiplied colour per sample. The planes are large (megabytes for a menu picture) and live only until
+    // the sprite is made, so they come from the shared pool and go back to it: painting the menus' art then
+    // does not churn the large-object heap, which costs gen-2 collections.
+    private float[] r;
+    private float[] g;
+    private float[] b;
+    private float[] a;
     private readonly List<float> crossings = new(16);
 
     /// <summary>A clear canvas; <paramref name="supersample"/> samples per pixel along each axis smooth the edges.</summary>
@@ -35,10 +38,10 @@ public sealed class SpriteCanvas
         this.height = height;
         sw = width * ss;
         sh = height * ss;
-        r = new float[sw * sh];
-        g = new float[sw * sh];
-        b = new float[sw * sh];
-        a = new float[sw * sh];
+        r = Rent(sw * sh);
+        g = Rent(sw * sh);
+        b = Rent(sw * sh);
+        a = Rent(sw * sh);
     }
 
     public int Width => width;
@@ -178,7 +181,7 @@ public sealed class SpriteCanvas
         }
     }
 
-    /// <summary>Averages the samples down to the sprite's size.</summary>
+    /// <summary>Averages the samples down to the sprite's size; the canvas is done with after this.</summary>
     public Sprite ToSprite(string name)
     {
         var data = new byte[width * height * 4];
@@ -211,7 +214,25 @@ public sealed class SpriteCanvas
             }
         }
 
+        GiveBack();
         return new Sprite(name, width, height, data);
+    }
+
+    private static float[] Rent(int length)
+    {
+        var plane = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(plane, 0, length);
+        return plane;
+    }
+
+    private void GiveBack()
+    {
+        foreach (var plane in (ReadOnlySpan<float[]>)[r, g, b, a])
+        {
+            if (plane.Length > 0) ArrayPool<float>.Shared.Return(plane);
+        }
+
+        r = g = b = a = [];
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
