@@ -16,7 +16,10 @@ internal sealed class StaticBaker
     private int[] plainIndex = new int[256];
     private int[] patternIndex = new int[256];
 
-    /// <summary>Appends the entry's mesh, in full or low detail, to the plain and patterned parts.</summary>
+    /// <summary>
+    /// Appends the entry's mesh, in full, low or coarse detail, to the plain and patterned parts, less a box's
+    /// faces marked in <see cref="StaticEntry.HiddenFaces"/>.
+    /// </summary>
     public void Bake(StaticEntry entry, MeshDetail detail, CellGeometry plain, CellGeometry patterned)
     {
         ArgumentNullException.ThrowIfNull(entry);
@@ -31,11 +34,13 @@ internal sealed class StaticBaker
         var vertices = data.Vertices;
         var indices = data.Indices;
         int count = indices.Length > 0 ? indices.Length : vertices.Length;
+        int hidden = entry.Mesh.Shape == MeshShape.Box ? entry.HiddenFaces : 0;
         for (int i = 0; i + 2 < count; i += 3)
         {
             int a = indices.Length > 0 ? indices[i] : i;
             int b = indices.Length > 0 ? indices[i + 1] : i + 1;
             int c = indices.Length > 0 ? indices[i + 2] : i + 2;
+            if (hidden != 0 && (hidden & ContactFaces.Bit(vertices[a].Normal)) != 0) continue;
             bool patternedTriangle = textured && (corner.HasPattern(vertices[a]) || corner.HasPattern(vertices[b]) || corner.HasPattern(vertices[c]));
             var part = patternedTriangle ? patterned : plain;
             var map = patternedTriangle ? patternIndex : plainIndex;

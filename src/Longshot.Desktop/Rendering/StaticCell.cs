@@ -58,7 +58,13 @@ internal sealed class StaticCell : IDisposable
         Dirty = true;
     }
 
-    /// <summary>Bakes every member again and sends both parts to the GPU.</summary>
+    /// <summary>Bakes the cell again before it is next drawn: a neighbour's member that may cover one of its faces changed.</summary>
+    public void Touch() => Dirty = true;
+
+    /// <summary>The members, for a neighbour working out which of its faces they cover.</summary>
+    public IReadOnlyList<StaticEntry> Members => members;
+
+    /// <summary>Bakes every member again (their hidden faces worked out beforehand) and sends both parts to the GPU.</summary>
     public void Rebuild(StaticBaker baker, CellGeometry plain, CellGeometry patterned)
     {
         ArgumentNullException.ThrowIfNull(baker);

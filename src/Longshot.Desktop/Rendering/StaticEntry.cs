@@ -64,6 +64,9 @@ internal sealed class StaticEntry
 
     public Vector3 Max { get; private set; }
 
+    /// <summary>For a box, the faces another baked box covers (<see cref="ContactFaces"/>), left out of the bake.</summary>
+    public int HiddenFaces { get; set; }
+
     /// <summary>A round shape, drawn with fewer sides where it is small on screen.</summary>
     public bool Round { get; private set; }
 

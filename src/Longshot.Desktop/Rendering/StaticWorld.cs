@@ -9,7 +9,9 @@ namespace Longshot.Desktop.Rendering;
 /// The static renderers merged into a grid of cells, so thousands of city pieces draw in tens of calls
 /// instead of costing software GL a fixed price per instance. Each cell is culled against the view as a
 /// whole, leaves out members too small to see at its distance and draws far round shapes in low detail or,
-/// as specks, coarse, as the instanced batches do per instance, and skips the axis-facing triangles the eye sees from behind. Renderers too big for a cell, or marked static but still changing,
+/// as specks, coarse, as the instanced batches do per instance, skips the axis-facing triangles the eye sees
+/// from behind, and leaves out the faces of boxes another box covers (<see cref="ContactFaces"/>). Renderers
+/// too big for a cell, or marked static but still changing,
 /// stay with the instanced batches (<see cref="Claims"/> tells which are baked).
 /// </summary>
 internal sealed class StaticWorld : IDisposable
@@ -33,6 +35,7 @@ internal sealed class StaticWorld : IDisposable
     private readonly Dictionary<long, StaticCell> cells = new();
     private readonly List<StaticCell> cellList = new();
     private readonly List<StaticCell> visible = new(256);
+    private readonly List<StaticEntry> around = new(512);
     private readonly StaticBaker baker = new();
     private readonly CellGeometry plain = new();
     private readonly CellGeometry patterned = new();
@@ -109,8 +112,11 @@ internal sealed class StaticWorld : IDisposable
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) =>
         Vector3.Max(Vector3.Max(min - p, p - max), Vector3.Zero).Length();
 
-    private static long KeyOf(Vector3 point) =>
-        ((long)(int)MathF.Floor(point.X / CellMetres) << 32) | (uint)(int)MathF.Floor(point.Z / CellMetres);
+    private static long KeyOf(Vector3 point) => KeyOf((int)MathF.Floor(point.X / CellMetres), (int)MathF.Floor(point.Z / CellMetres));
+
+    private static long KeyOf(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private static (int X, int Z) CellOf(long key) => ((int)(key >> 32), (int)(uint)key);
 
     private void Scan(RenderRegistry registry)
     {
@@ -172,6 +178,7 @@ internal sealed class StaticWorld : IDisposable
 
             e.Changes++;
             cells[e.Cell].Remove(e);
+            TouchAround(e.Cell);
             e.Capture();
             if (e.Radius > MaxRadius || !float.IsFinite(e.Radius))
             {
@@ -206,6 +213,36 @@ internal sealed class StaticWorld : IDisposable
 
         entry.Cell = key;
         cell.Add(entry);
+        TouchAround(key);
+    }
+
+    /// <summary>Marks the eight cells round a changed one for baking again: their members' hidden faces may have changed.</summary>
+    private void TouchAround(long key)
+    {
+        var (x, z) = CellOf(key);
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                if ((dx != 0 || dz != 0) && cells.TryGetValue(KeyOf(x + dx, z + dz), out var cell)) cell.Touch();
+            }
+        }
+    }
+
+    /// <summary>Works out, for every member of the cell, the faces a member of the cell or of its eight neighbours covers.</summary>
+    private void FindHiddenFaces(StaticCell cell)
+    {
+        around.Clear();
+        var (x, z) = CellOf(cell.Key);
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                if (cells.TryGetValue(KeyOf(x + dx, z + dz), out var near)) around.AddRange(near.Members);
+            }
+        }
+
+        foreach (var e in cell.Members) e.HiddenFaces = ContactFaces.Hidden(e, around);
     }
 
     private void Release(StaticEntry entry)
@@ -217,6 +254,7 @@ internal sealed class StaticWorld : IDisposable
         moved.Index = entry.Index;
         all.RemoveAt(last);
         cells[entry.Cell].Remove(entry);
+        TouchAround(entry.Cell);
         if (entry.Mesh.Shape == MeshShape.Custom) baker.Forget(entry.Mesh);
         Version++;
     }
@@ -229,6 +267,7 @@ internal sealed class StaticWorld : IDisposable
             if (!cell.Dirty) continue;
             if (cell.Count > 0)
             {
+                FindHiddenFaces(cell);
                 cell.Rebuild(baker, plain, patterned);
                 continue;
             }

@@ -11,14 +11,15 @@ using Longshot.Game.Content.Missions;
 using Longshot.Game.Frontend.Thumbnails;
 using Longshot.Game.Mission;
 using Longshot.Game.Mission.Rules;
+using Longshot.Kits.AdServices;
 
 namespace Longshot.Game.Frontend;
 
 /// <summary>
 /// The pictures and sounds the scenes draw on, made once a run on a worker of low priority while a loading
-/// screen or panel shows, instead of in the frame that builds the first scene to need them: the menus' art
-/// and the mission cards first (the main menu comes next), then the mission's HUD, scopes and sounds, then
-/// the car mode's art. Each is kept where it always was (its holder makes it once, safely from any thread),
+/// screen or panel shows, instead of in the frame that builds the first scene to need them: the adverts'
+/// posters, the menus' art and the mission cards first (the main menu comes next), then the mission's HUD,
+/// scopes and sounds, then the car mode's art. Each is kept where it always was (its holder makes it once, safely from any thread),
 /// so what is made here is simply found made later, and a scene that needs one still being made waits for
 /// just that one. The share done is what the loading bars show.
 /// </summary>
@@ -93,6 +94,10 @@ public static class Preparation
     {
         var steps = new List<Action>
         {
+            // The house adverts' posters: the loading screen's own banner wants one half a second in.
+            () => Made(HouseAdvert.StuntDrive.Poster),
+            () => Made(HouseAdvert.Missions.Poster),
+
             // The main menu and the mission list.
             () => Made(MenuArt.Background),
             () => Made(MenuArt.Coin, MenuArt.Diamond, MenuArt.Lock, MenuArt.Check, MenuArt.ArrowLeft, MenuArt.ArrowRight),
