@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Desktop.Rendering;
@@ -238,11 +239,16 @@ internal sealed class StaticWorld : IDisposable
         {
             for (int dz = -1; dz <= 1; dz++)
             {
-                if (cells.TryGetValue(KeyOf(x + dx, z + dz), out var near)) around.AddRange(near.Members);
+                if (!cells.TryGetValue(KeyOf(x + dx, z + dz), out var near)) continue;
+                foreach (var e in near.Members)
+                {
+                    if (e.Mesh.Shape == MeshShape.Box) around.Add(e);
+                }
             }
         }
 
-        foreach (var e in cell.Members) e.HiddenFaces = ContactFaces.Hidden(e, around);
+        var candidates = CollectionsMarshal.AsSpan(around);
+        foreach (var e in cell.Members) e.HiddenFaces = ContactFaces.Hidden(e, candidates);
     }
 
     private void Release(StaticEntry entry)

@@ -12,6 +12,8 @@ namespace Longshot.Engine.Core;
 /// </summary>
 public sealed class BehaviourRegistry
 {
+    private static readonly Predicate<Behaviour> Gone = static b => b.IsDestroyed || b.GameObject.IsDestroyed;
+
     private readonly Runtime runtime;
     private readonly List<Behaviour> all = new(256);
     private readonly List<Behaviour> updating = new(256);
@@ -92,10 +94,10 @@ public sealed class BehaviourRegistry
     {
         if (!anyDestroyed) return;
         anyDestroyed = false;
-        all.RemoveAll(static b => b.IsDestroyed || b.GameObject.IsDestroyed);
-        updating.RemoveAll(static b => b.IsDestroyed || b.GameObject.IsDestroyed);
-        lateUpdating.RemoveAll(static b => b.IsDestroyed || b.GameObject.IsDestroyed);
-        drawingGui.RemoveAll(static b => b.IsDestroyed || b.GameObject.IsDestroyed);
+        all.RemoveAll(Gone);
+        updating.RemoveAll(Gone);
+        lateUpdating.RemoveAll(Gone);
+        drawingGui.RemoveAll(Gone);
     }
 
     internal void ReportError(Behaviour b, string step, Exception e) =>

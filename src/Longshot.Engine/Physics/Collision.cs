@@ -6,8 +6,9 @@ namespace Longshot.Engine.Physics;
 /// <summary>
 /// A contact reported to collision-enter, seen from the receiving object: the other collider, a contact point,
 /// the normal pointing from the other collider towards the receiver, and the receiver's velocity relative to it.
+/// A value, so the contacts of walking characters, made and ended all through play, make no garbage.
 /// </summary>
-public sealed record Collision(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
+public readonly record struct Collision(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
 {
     public GameObject GameObject => Collider.GameObject;
 

@@ -295,7 +295,7 @@ internal sealed class ContactTracker
                     b.OnTriggerExit(other);
                     break;
                 default:
-                    b.OnCollisionEnter(collision!);
+                    b.OnCollisionEnter(collision.GetValueOrDefault());
                     break;
             }
         }

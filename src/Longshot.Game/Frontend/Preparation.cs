@@ -49,11 +49,16 @@ public static class Preparation
         worker.Start();
     }
 
-    /// <summary>Returns once the list is made, starting it first if nothing has.</summary>
+    /// <summary>
+    /// Returns once the list is made, starting it first if nothing has, and collects what the wait left behind
+    /// (the making, a menu's thumbnails): a loading screen's last frame is where a full collection costs the
+    /// player nothing, so the next scene and its play start on a swept heap instead of meeting one later.
+    /// </summary>
     public static void Finish()
     {
         Begin();
         worker?.Join();
+        GC.Collect();
     }
 
     /// <summary>Takes the next picture made here, for the window to upload ahead of the frame that first shows it.</summary>

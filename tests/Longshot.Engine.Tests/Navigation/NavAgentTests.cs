@@ -103,14 +103,28 @@ public class NavAgentTests
         Assert.False(agent.HasPath);
     }
 
-    [Fact]
-    public void AgentWithACharacterController_SlidesAlongWalls()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AgentWithACharacterController_SlidesAlongWalls(bool controllerAddedAfterAFrame)
     {
         using var rt = TestRuntime.Create();
         Ground(rt);
         Box(rt, "wall", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 0.4f));
-        var cc = Character(rt, "walker", Vector3.Zero);
-        var agent = cc.GameObject.AddComponent<NavAgent>();
+        NavAgent agent;
+        if (controllerAddedAfterAFrame)
+        {
+            agent = rt.CreateObject("walker").AddComponent<NavAgent>();
+            agent.Destination = new Vector3(0f, 0f, 1f);
+            rt.Step(1);
+            var cc = agent.GameObject.AddComponent<CharacterController>();
+            (cc.Radius, cc.Height, cc.Center) = (0.4f, 2f, new Vector3(0f, 1f, 0f));
+        }
+        else
+        {
+            agent = Character(rt, "walker", Vector3.Zero).GameObject.AddComponent<NavAgent>();
+        }
+
         rt.Step(1);
 
         agent.Destination = new Vector3(2f, 0f, 6f);
