@@ -248,10 +248,16 @@ public sealed partial class Menucontroller : Behaviour
             Level_panel!.SetActive(false);
             Car_selection?.SetActive(true);
         }
+        else if (Shown(buy_ColorPanel))
+        {
+            // As "KEEP ON": the notice goes, the paint on show stays.
+            buy_ColorPanel!.SetActive(false);
+        }
         else if (Shown(Color_panel))
         {
+            // The paint is opened from the levels, and its DONE goes back to them.
             Color_panel!.SetActive(false);
-            Car_selection?.SetActive(true);
+            Level_panel?.SetActive(true);
         }
         else if (Shown(Car_selection))
         {

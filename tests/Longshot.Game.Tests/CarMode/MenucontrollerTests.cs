@@ -192,6 +192,29 @@ public class MenucontrollerTests
     }
 
     [Fact]
+    public void BackKey_InThePaint_ClosesThePreviewNotice_ThenReturnsToTheLevelsItWasOpenedFrom()
+    {
+        using var game = CarGame.Menu();
+        Menu.menu_panel!.SetActive(false);
+        Menu.car_panel();
+        Menu.Button_string("select_car");
+        game.Step(16);
+        game.Click("PaintButton");
+        Menu.selectColor(3);
+        Assert.True(CarGame.Shown(Menu.buy_ColorPanel));
+
+        game.PressKey(Key.Escape);
+        Assert.False(CarGame.Shown(Menu.buy_ColorPanel));
+        Assert.True(CarGame.Shown(Menu.Color_panel));
+        Assert.Equal(CarModels.Paints[3].Color, CarModels.Body(0).Color);
+
+        game.PressKey(Key.Escape);
+        Assert.False(CarGame.Shown(Menu.Color_panel));
+        Assert.True(CarGame.Shown(Menu.Level_panel));
+        Assert.False(CarGame.Shown(Menu.Car_selection));
+    }
+
+    [Fact]
     public void BackCommand_NeverClosesTheQuitPanel_TheBackKeyDoes()
     {
         using var game = CarGame.Menu();
