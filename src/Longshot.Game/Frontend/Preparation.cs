@@ -19,9 +19,10 @@ namespace Longshot.Game.Frontend;
 /// The pictures and sounds the scenes draw on, made once a run on a worker of low priority while a loading
 /// screen or panel shows, instead of in the frame that builds the first scene to need them: the adverts'
 /// posters, the menus' art and the mission cards first (the main menu comes next), then the mission's HUD,
-/// scopes and sounds, then the car mode's art. Each is kept where it always was (its holder makes it once, safely from any thread),
-/// so what is made here is simply found made later, and a scene that needs one still being made waits for
-/// just that one. The share done is what the loading bars show.
+/// scopes and sounds, then the car mode's art. Each is kept where it always was (its holder makes it once,
+/// safely from any thread), so what is made here is simply found made later, and a scene that needs one
+/// still being made waits for just that one. The share done is what the loading bars show; the pictures
+/// made are handed on (<see cref="TryTakeSprite"/>) for the window to upload ahead.
 /// </summary>
 public static class Preparation
 {
