@@ -7,12 +7,8 @@ namespace Longshot.Desktop.Rendering;
 /// </summary>
 internal sealed class RasterFeed
 {
-    /// <summary>
-    /// Triangles sent between two flushes: a few flushes a mission frame. Each one wakes every shading thread
-    /// and can hold the main thread until an earlier part is shaded; measured frame against frame, a flush
-    /// every 20,000 triangles beat one every 6,000 by 11–22 % on a busy machine.
-    /// </summary>
-    public const int FlushTriangles = 20000;
+    /// <summary>Triangles sent between two flushes.</summary>
+    public const int FlushTriangles = 6000;
 
     private int pending;
 
