@@ -46,7 +46,8 @@ public static class MissionPanelsBuilder
     {
         var canvas = ui.Canvas("Briefing", UiLayer.Panels);
         var card = ui.Panel(canvas, "Briefing Panel", new Rect(32, 204, 560, 484)).GameObject;
-        string caption = "MISSION " + (mission.Number + 1).ToString("00", CultureInfo.InvariantCulture)
+        // A player's mission is numbered after the built-in ones, a number no list shows.
+        string caption = (mission.Players ? "YOUR MISSION" : "MISSION " + (mission.Number + 1).ToString("00", CultureInfo.InvariantCulture))
             + "  ·  " + mission.District.ToUpperInvariant();
         ui.Label(card, "Briefing Caption", new Rect(24, 20, 512, 22), caption, TypeSize.Caption, TextAlign.MiddleLeft, UiPalette.Primary, bold: true);
         ui.Label(card, "Briefing Title", new Rect(24, 42, 512, 52), mission.Title, TypeSize.Heading, TextAlign.MiddleLeft, bold: true);

@@ -33,6 +33,18 @@ public class PlayersMissionRunTests
         Assert.True(System.Numerics.Vector3.Distance(mark, bystander.Transform.Position) < 2f, $"the bystander is at {bystander.Transform.Position}, not {mark}");
     }
 
+    [Fact]
+    public void PlayersBriefing_CallsItYourMission_NotANumberPastTheBuiltinOnes()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen, seed: 1);
+        var mission = MissionReader.Read(File.ReadAllBytes(Path.Combine(SourceTree.Root, "docs", "examples", "the-courier.json")), "the-courier.json", MissionCatalog.Count, players: true).Mission!;
+        MainMenu.current_Level = MissionCatalog.ChoosePlayers(mission);
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        game.Step(3);
+
+        Assert.Equal("YOUR MISSION  ·  PEACELAND", game.Runtime.Find("Briefing Caption")!.GetComponent<Engine.UI.Label>()!.Text);
+    }
+
     [Theory]
     [InlineData(AutoplayMode.Win, "success", 1, "")]
     [InlineData(AutoplayMode.WinBody, "success", 0, "")]
