@@ -20,6 +20,7 @@ internal sealed class DisplayControl
     private DisplayMode appliedMode = DisplayMode.Windowed;
     private string appliedSize = string.Empty;
     private bool appliedVsync = true;
+    private (int Width, int Height) windowedSize;
     private int appliedCap = -1;
 
     public DisplayControl(Runtime runtime, LaunchOptions options, bool vsyncAllowed)
@@ -64,13 +65,28 @@ internal sealed class DisplayControl
         }
 
         if (settings.DisplayMode == appliedMode && settings.Resolution == appliedSize) return;
+        if (appliedMode == DisplayMode.Windowed) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         LeaveMode();
-        if (PlayerSettings.ParseResolution(settings.Resolution) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
         appliedSize = settings.Resolution;
         appliedMode = settings.DisplayMode;
+        int monitor = Raylib.GetCurrentMonitor();
+        var monitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (SizeFor(appliedMode, appliedSize, monitorSize) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+        else if (appliedMode == DisplayMode.Windowed && windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
         if (appliedMode == DisplayMode.Fullscreen) Raylib.ToggleFullscreen();
         else if (appliedMode == DisplayMode.Borderless) Raylib.ToggleBorderlessWindowed();
         runtime.Log.Info($"The window is {Describe(appliedMode)} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    /// <summary>
+    /// The size to give the window before it enters <paramref name="mode"/>: the chosen size, or none to keep
+    /// the size it has. Full screen "as started" takes the monitor's own size, the one video mode every monitor
+    /// has: asked for a size it has no mode for, the screen draws the game in a corner of a bigger picture.
+    /// </summary>
+    internal static (int Width, int Height)? SizeFor(DisplayMode mode, string resolution, (int Width, int Height) monitor)
+    {
+        if (PlayerSettings.ParseResolution(resolution) is { } chosen) return chosen;
+        return mode == DisplayMode.Fullscreen && monitor.Width > 0 && monitor.Height > 0 ? monitor : null;
     }
 
     private static void LeaveMode()
