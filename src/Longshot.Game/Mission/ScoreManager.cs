@@ -20,8 +20,11 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
     /// <summary>Gap in canvas units between the hit point and the near side of the kill figures' box, which stands beside it.</summary>
     public const float BesideHit = 96f;
 
-    /// <summary>How far above the hit point the box's middle is: level with the shoulders, not the feet.</summary>
-    public const float AboveHit = 40f;
+    /// <summary>
+    /// How far above the hit point the box's bottom is: beside the struck head or shoulders, and clear of the
+    /// reticle's level posts through the scope.
+    /// </summary>
+    public const float AboveHit = 16f;
 
     public GuiSkin? skin;
     public int Score;
@@ -148,7 +151,7 @@ public sealed class ScoreManager : Behaviour, IKillScoreListener
         float right = ImmediateGui.ScreenWidth - w - 128f;
         float x = at.X + BesideHit <= right ? at.X + BesideHit : at.X - BesideHit - w;
         x = Math.Clamp(x, 32f, right);
-        float y = Math.Clamp(at.Y - AboveHit - (CentreBox.Height * 0.5f), 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);
+        float y = Math.Clamp(at.Y - AboveHit - CentreBox.Height, 80f, ImmediateGui.ScreenHeight - CentreBox.Height - 32f);
         return CentreBox with { X = x, Y = y };
     }
 

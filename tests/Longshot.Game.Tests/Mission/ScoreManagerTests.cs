@@ -113,5 +113,15 @@ public class ScoreManagerTests
         Assert.True(box.X >= 32f && box.Right <= 1280f - 32f && box.Y >= 80f && box.Bottom <= 720f - 32f, $"{box} leaves the canvas");
     }
 
+    [Fact]
+    public void KillBox_ThroughTheScope_LeavesTheReticlesPostsClear()
+    {
+        // The sights are on the hit: the box keeps off both the upright and the level post through it.
+        var centre = new Vector2(640f, 360f);
+        var box = ScoreManager.BoxBeside(centre);
+        Assert.True(box.Bottom <= centre.Y - ScoreManager.AboveHit, $"{box} lies over the level post");
+        Assert.True(box.X > centre.X || box.Right < centre.X, $"{box} lies over the upright post");
+    }
+
     private static string[] Texts(MissionGame t) => t.Runtime.Gui.Labels.Select(l => l.Text).ToArray();
 }
