@@ -29,8 +29,8 @@ internal sealed class DisplayControl
         this.runtime = runtime;
         this.vsyncAllowed = vsyncAllowed;
         settings = PlayerSettings.For(runtime);
-        int monitor = Raylib.GetCurrentMonitor();
-        runtime.App.MonitorSize = new System.Numerics.Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var monitor = CurrentMonitorSize();
+        runtime.App.MonitorSize = new System.Numerics.Vector2(monitor.Width, monitor.Height);
         // The window opened borderless for --fullscreen; that holds for this run until the player picks again.
         if (options.Fullscreen) appliedMode = DisplayMode.Borderless;
         appliedVersion = options.Fullscreen ? settings.Version : -1;
@@ -69,9 +69,7 @@ internal sealed class DisplayControl
         LeaveMode();
         appliedSize = settings.Resolution;
         appliedMode = settings.DisplayMode;
-        int monitor = Raylib.GetCurrentMonitor();
-        var monitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (SizeFor(appliedMode, appliedSize, monitorSize) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+        if (SizeFor(appliedMode, appliedSize, CurrentMonitorSize()) is { } size) Raylib.SetWindowSize(size.Width, size.Height);
         else if (appliedMode == DisplayMode.Windowed && windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
         if (appliedMode == DisplayMode.Fullscreen) Raylib.ToggleFullscreen();
         else if (appliedMode == DisplayMode.Borderless) Raylib.ToggleBorderlessWindowed();
@@ -87,6 +85,12 @@ internal sealed class DisplayControl
     {
         if (PlayerSettings.ParseResolution(resolution) is { } chosen) return chosen;
         return mode == DisplayMode.Fullscreen && monitor.Width > 0 && monitor.Height > 0 ? monitor : null;
+    }
+
+    private static (int Width, int Height) CurrentMonitorSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     private static void LeaveMode()
