@@ -39,11 +39,12 @@ public sealed partial class PhysicsWorld
         RefreshGroups(span);
     }
 
-    private static void MoveToTransform(PhysicsBody b, float span)
+    private void MoveToTransform(PhysicsBody b, float span)
     {
         b.ReadPose(out var p, out var q);
         b.MarkSynced();
         var body = b.Body;
+        if (body.MotionType == MotionType.Static) StaticsChanged();
         var from = body.Position.ToNumerics();
         if (b.IsDynamic || span <= 0f || Vector3.DistanceSquared(from, p) > TeleportDistance * TeleportDistance)
         {

@@ -131,6 +131,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (world is null || disposed) return;
         CompactLists();
         SyncFromTransforms(0);
+        PosesChanged();
     }
 
     /// <summary>
@@ -164,6 +165,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             ApplyForces();
             world.Step(fixedStep, MultiThreaded);
+            PosesChanged();
             StepCount++;
             WriteTransforms();
             Contacts.Detect(triggers, characters);
@@ -173,6 +175,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         if (steps > 0) StopFollowing();
+        PosesChanged();
     }
 
     private World CreateWorld()
