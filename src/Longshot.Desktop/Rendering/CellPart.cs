@@ -35,6 +35,9 @@ internal sealed unsafe class CellPart : IDisposable
     /// <summary>Triangles the last pick draws.</summary>
     public int PickedTriangles { get; private set; }
 
+    /// <summary>Bytes of vertices and indices it holds on the GPU.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>
     /// Takes the gathered geometry and, per facing, where each member's triangles start among that facing's
     /// (in the cell's full, low and coarse orders, each one longer than its members: the last is the end).
@@ -42,33 +45,19 @@ internal sealed unsafe class CellPart : IDisposable
     public void Upload(CellGeometry geometry, int[][] full, int[][] low, int[][] coarse)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        ArgumentNullException.ThrowIfNull(full);
-        ArgumentNullException.ThrowIfNull(low);
-        ArgumentNullException.ThrowIfNull(coarse);
-        Dispose();
         Span<int> facingStarts = stackalloc int[CellGeometry.Facings];
+        Span<float> planes = stackalloc float[CellGeometry.Facings];
         var indices = new uint[geometry.IndexCount];
         geometry.CopyIndices(indices, facingStarts);
-        for (int f = 0; f < CellGeometry.Facings; f++)
-        {
-            fullStarts[f] = Offset(full[f], facingStarts[f]);
-            lowStarts[f] = Offset(low[f], facingStarts[f]);
-            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
-            nearest[f] = geometry.Nearest(f);
-        }
+        for (int f = 0; f < CellGeometry.Facings; f++) planes[f] = geometry.Nearest(f);
+        Upload(CollectionsMarshal.AsSpan(geometry.Vertices), indices, facingStarts, planes, full, low, coarse);
+    }
 
-        if (indices.Length == 0) return;
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        var vertices = CollectionsMarshal.AsSpan(geometry.Vertices);
-        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
-        Attribute(PositionLocation, 3, Rlgl.FLOAT, false, 0);
-        Attribute(NormalLocation, 3, Rlgl.FLOAT, false, 12);
-        Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 24);
-        Attribute(UvLocation, 2, Rlgl.FLOAT, false, 28);
-        Attribute(LookLocation, 4, Rlgl.UNSIGNED_BYTE, false, 36);
-        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
-        Rlgl.DisableVertexArray();
+    /// <summary>Takes a part baked apart.</summary>
+    public void Upload(PartBake bake)
+    {
+        ArgumentNullException.ThrowIfNull(bake);
+        Upload(bake.Vertices, bake.Indices, bake.FacingStarts, bake.Nearest, bake.Full, bake.Low, bake.Coarse);
     }
 
     /// <summary>
@@ -106,8 +95,38 @@ internal sealed unsafe class CellPart : IDisposable
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         vao = vbo = ebo = 0;
+        Bytes = 0;
         runs = 0;
         PickedTriangles = 0;
+    }
+
+    private void Upload(ReadOnlySpan<BakedVertex> vertices, uint[] indices, ReadOnlySpan<int> facingStarts, ReadOnlySpan<float> nearestPlanes, int[][] full, int[][] low, int[][] coarse)
+    {
+        ArgumentNullException.ThrowIfNull(full);
+        ArgumentNullException.ThrowIfNull(low);
+        ArgumentNullException.ThrowIfNull(coarse);
+        Dispose();
+        for (int f = 0; f < CellGeometry.Facings; f++)
+        {
+            fullStarts[f] = Offset(full[f], facingStarts[f]);
+            lowStarts[f] = Offset(low[f], facingStarts[f]);
+            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
+            nearest[f] = nearestPlanes[f];
+        }
+
+        Bytes = ((long)vertices.Length * BakedVertex.Stride) + ((long)indices.Length * sizeof(uint));
+        // Without a GL context (the renderer's tests) the part keeps its layout and has nothing to draw.
+        if (indices.Length == 0 || !GlApi.Available) return;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
+        Attribute(PositionLocation, 3, Rlgl.FLOAT, false, 0);
+        Attribute(NormalLocation, 3, Rlgl.FLOAT, false, 12);
+        Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 24);
+        Attribute(UvLocation, 2, Rlgl.FLOAT, false, 28);
+        Attribute(LookLocation, 4, Rlgl.UNSIGNED_BYTE, false, 36);
+        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
+        Rlgl.DisableVertexArray();
     }
 
     private static int[] Offset(int[] starts, int by)
