@@ -84,8 +84,8 @@ internal sealed class PoseMixer
             if ((d & DrivesRotation) == 0) continue;
 
             // A limb held still (an elbow through a walk) is not written again: nothing below it moves.
-            var turn = w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w);
-            if (Quaternion.Normalize(turn) != t.LocalRotation) t.LocalRotation = turn;
+            var turn = Quaternion.Normalize(w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w));
+            if (turn != t.LocalRotation) t.SetNormalizedLocalRotation(turn);
         }
     }
 
