@@ -4,7 +4,7 @@
 # figures (../shared/perf-ref/run.sh) before each checkout's run and at the end.
 # Usage: bench/crowd/run.sh [--job short|medium] [--rounds N] [CHECKOUT ...] (default: this checkout, short, 1)
 # With two or more checkouts their runs alternate, round by round, so a busy machine weighs on them alike.
-# Prints the load as {"load":...}, the references as {"ref":...} and a line
+# Prints the load as {"load":...}, the raw Jitter2 figures as {"ref":...} and a line
 # "CHECKOUT walkers playing median-ms mean-ms allocated" per case.
 #
 # Each case runs in a process of its own (BenchmarkDotNet's default; do not add --inProcess): in one
@@ -42,10 +42,17 @@ for _ in $(seq "$rounds"); do
     reference
     artifacts="$(mktemp -d)"
     (cd "$c" && dotnet run -c Release --no-build --project bench/Longshot.Bench -- \
-      --filter '*CrowdBenchmarks*' --job "$job" --artifacts "$artifacts" >"$artifacts/log.txt" 2>&1)
-    # The report's rows: | Method | Walkers | Playing | Mean | Error | StdDev | Median | Allocated |
-    grep -h "^| 'mission 0 frame" "$artifacts"/results/*-report-github.md 2>/dev/null \
-      | awk -F'|' -v c="$c" '{ gsub(/ /, "", $3); gsub(/ /, "", $4); gsub(/^ +| +$/, "", $5); gsub(/^ +| +$/, "", $8); gsub(/^ +| +$/, "", $9); print c, $3, $4, $8, $5, $9 }'
+      --filter '*CrowdBenchmarks*' --job "$job" --artifacts "$artifacts" >"$artifacts/log.txt" 2>&1) \
+      || { tail -n 20 "$artifacts/log.txt" >&2; echo "the benchmark failed: $c" >&2; }
+    python3 - "$c" "$artifacts"/results/*CrowdBenchmarks-report.csv <<'PY' || echo "no report: $c" >&2
+import csv, sys
+units = {"ns": 1e-6, "us": 1e-3, "\u03bcs": 1e-3, "\u00b5s": 1e-3, "ms": 1.0, "s": 1e3}
+def ms(text):
+    number, unit = text.replace(",", "").split()
+    return float(number) * units[unit]
+for row in csv.DictReader(open(sys.argv[2], encoding="utf-8")):
+    print(sys.argv[1], row["Walkers"], row["Playing"], f"{ms(row['Median']):.3f}", f"{ms(row['Mean']):.3f}", row["Allocated"].replace(" ", ""))
+PY
     rm -rf "$artifacts"
   done
 done
