@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (world is null || disposed) return;
         CompactLists();
         SyncFromTransforms(0);
+        PosesChanged();
     }
 
     /// <summary>
@@ -166,6 +167,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             ApplyForces();
             world.Step(fixedStep, MultiThreaded);
+            PosesChanged();
             StepCount++;
             WriteTransforms();
             Contacts.Detect(triggers, characters);
@@ -175,6 +177,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         if (steps > 0) StopFollowing();
+        PosesChanged();
     }
 
     private World CreateWorld()
