@@ -103,7 +103,8 @@ internal sealed class StaticCell : IDisposable
     /// and below <paramref name="coarseRadius"/> coarse, and faces the eye sees from behind are skipped. False
     /// when nothing is left.
     /// </summary>
-    public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye)
+    /// <param name="kept">Leave out the members <see cref="KeepUnoccluded"/> found hidden.</param>
+    public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye, bool kept = false)
     {
         if (LargestRadius < cullRadius) return false;
         var full = new MemberSpan(FirstAtLeast(fullRadii, 0, roundCount, lowRadius), FirstBelow(fullRadii, roundCount, fullRadii.Length, cullRadius));
@@ -113,9 +114,45 @@ internal sealed class StaticCell : IDisposable
         var low = new MemberSpan(lowFrom, coarseFrom);
         var coarse = new MemberSpan(coarseFrom, coarseTo);
         float farthest = Vector3.Max(Vector3.Abs(Min - eye), Vector3.Abs(Max - eye)).Length();
-        Plain.Pick(full, low, coarse, eye, farthest);
-        Patterned.Pick(full, low, coarse, eye, farthest);
+        Plain.Pick(full, low, coarse, eye, farthest, kept);
+        Patterned.Pick(full, low, coarse, eye, farthest, kept);
         return Plain.PickedTriangles + Patterned.PickedTriangles > 0;
+    }
+
+    /// <summary>
+    /// Puts index buffers on the GPU that leave out the members marked <see cref="StaticEntry.Occluded"/>
+    /// (the bake as it stands: a cell still to bake keeps every member); returns the members left out.
+    /// </summary>
+    public int KeepUnoccluded()
+    {
+        if (Dirty)
+        {
+            DropKept();
+            return 0;
+        }
+
+        int n = round.Count + rest.Count;
+        Span<bool> full = n <= 512 ? stackalloc bool[n] : new bool[n];
+        Span<bool> largestFirst = round.Count <= 512 ? stackalloc bool[round.Count] : new bool[round.Count];
+        int hidden = 0;
+        for (int i = 0; i < round.Count; i++) largestFirst[round.Count - 1 - i] = !round[i].Occluded;
+        for (int i = 0; i < full.Length; i++)
+        {
+            var e = i < round.Count ? round[i] : rest[i - round.Count];
+            full[i] = !e.Occluded;
+            if (e.Occluded) hidden++;
+        }
+
+        Plain.KeepOnly(full, largestFirst);
+        Patterned.KeepOnly(full, largestFirst);
+        return hidden;
+    }
+
+    /// <summary>Draws every member again, as baked.</summary>
+    public void DropKept()
+    {
+        Plain.DropKept();
+        Patterned.DropKept();
     }
 
     /// <summary>Bakes the round members once more at a lower detail, largest first; returns where each starts per facing.</summary>
