@@ -174,11 +174,12 @@ internal sealed class EyeOcclusion
         }
 
         if (jobVersion != statics.ContentVersion) return;
+        long start = Stopwatch.GetTimestamp();
         foreach (var e in statics.Entries) e.Occluded = false;
         for (int i = 0; i < members.Count; i++) members[i].Occluded = hidden[i];
         hiddenMembers = statics.KeepUnoccluded();
         mapVersion = jobVersion;
         installed = true;
-        news = ($"Occlusion map at ({jobEye.X:F1}, {jobEye.Y:F1}, {jobEye.Z:F1}): {occluders.Count} boxes, {hiddenMembers} of {members.Count} static pieces hidden, {buildMilliseconds:F0} ms.");
+        news = ($"Occlusion map at ({jobEye.X:F1}, {jobEye.Y:F1}, {jobEye.Z:F1}): {occluders.Count} boxes, {hiddenMembers} of {members.Count} static pieces hidden; made in {buildMilliseconds:F0} ms on a worker, taken in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms.");
     }
 }
