@@ -42,8 +42,8 @@ internal sealed unsafe class CellPart : IDisposable
     /// <summary>Triangles the last pick draws.</summary>
     public int PickedTriangles { get; private set; }
 
-    /// <summary>Whether a second index buffer without some members is on the GPU.</summary>
-    public bool HasKept => keptVao != 0;
+    /// <summary>Bytes of vertices and indices it holds on the GPU.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>
     /// Takes the gathered geometry and, per facing, where each member's triangles start among that facing's
@@ -52,29 +52,12 @@ internal sealed unsafe class CellPart : IDisposable
     public void Upload(CellGeometry geometry, int[][] full, int[][] low, int[][] coarse)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        ArgumentNullException.ThrowIfNull(full);
-        ArgumentNullException.ThrowIfNull(low);
-        ArgumentNullException.ThrowIfNull(coarse);
-        Dispose();
         Span<int> facingStarts = stackalloc int[CellGeometry.Facings];
-        indices = new uint[geometry.IndexCount];
-        geometry.CopyIndices(indices, facingStarts);
-        for (int f = 0; f < CellGeometry.Facings; f++)
-        {
-            fullStarts[f] = Offset(full[f], facingStarts[f]);
-            lowStarts[f] = Offset(low[f], facingStarts[f]);
-            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
-            nearest[f] = geometry.Nearest(f);
-        }
-
-        if (indices.Length == 0) return;
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        var vertices = CollectionsMarshal.AsSpan(geometry.Vertices);
-        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
-        Attributes();
-        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
-        Rlgl.DisableVertexArray();
+        Span<float> planes = stackalloc float[CellGeometry.Facings];
+        var all = new uint[geometry.IndexCount];
+        geometry.CopyIndices(all, facingStarts);
+        for (int f = 0; f < CellGeometry.Facings; f++) planes[f] = geometry.Nearest(f);
+        Upload(CollectionsMarshal.AsSpan(geometry.Vertices), all, facingStarts, planes, full, low, coarse);
     }
 
     /// <summary>
@@ -109,6 +92,13 @@ internal sealed unsafe class CellPart : IDisposable
         if (keptVao != 0) Rlgl.UnloadVertexArray(keptVao);
         if (keptEbo != 0) Rlgl.UnloadVertexBuffer(keptEbo);
         keptVao = keptEbo = 0;
+    }
+
+    /// <summary>Takes a part baked apart.</summary>
+    public void Upload(PartBake bake)
+    {
+        ArgumentNullException.ThrowIfNull(bake);
+        Upload(bake.Vertices, bake.Indices, bake.FacingStarts, bake.Nearest, bake.Full, bake.Low, bake.Coarse);
     }
 
     /// <summary>
@@ -151,8 +141,35 @@ internal sealed unsafe class CellPart : IDisposable
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         vao = vbo = ebo = 0;
         indices = [];
+        Bytes = 0;
         runs = 0;
         PickedTriangles = 0;
+    }
+
+    private void Upload(ReadOnlySpan<BakedVertex> vertices, uint[] allIndices, ReadOnlySpan<int> facingStarts, ReadOnlySpan<float> nearestPlanes, int[][] full, int[][] low, int[][] coarse)
+    {
+        ArgumentNullException.ThrowIfNull(full);
+        ArgumentNullException.ThrowIfNull(low);
+        ArgumentNullException.ThrowIfNull(coarse);
+        Dispose();
+        indices = allIndices;
+        for (int f = 0; f < CellGeometry.Facings; f++)
+        {
+            fullStarts[f] = Offset(full[f], facingStarts[f]);
+            lowStarts[f] = Offset(low[f], facingStarts[f]);
+            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
+            nearest[f] = nearestPlanes[f];
+        }
+
+        Bytes = ((long)vertices.Length * BakedVertex.Stride) + ((long)indices.Length * sizeof(uint));
+        // Without a GL context (the renderer's tests) the part keeps its layout and has nothing to draw.
+        if (indices.Length == 0 || !GlApi.Available) return;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
+        Attributes();
+        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
+        Rlgl.DisableVertexArray();
     }
 
     private static int[] Offset(int[] starts, int by)

@@ -149,6 +149,15 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Whether static renderers are merged into baked cells here (and so whether baking ahead is of use).</summary>
+    public bool MergesStatic => statics is not null;
+
+    /// <summary>Takes cells baked ahead (<see cref="StaticWorld.BakeAhead"/>) for a later scene to take as they are.</summary>
+    public void StockStatic(IEnumerable<CellBake> bakes) => statics?.Stock(bakes);
+
+    /// <summary>Sends a few of the cells baked ahead to the GPU; false once none is left.</summary>
+    public bool UploadStaticStock(int cells) => statics?.UploadStock(cells) ?? false;
+
     public void Dispose()
     {
         batches.Dispose();

@@ -35,6 +35,7 @@ internal sealed class PhysicsGroup
     private bool rootRead;
     private int posedEpoch = -1;
     private bool reshaped = true;
+    private Vector3? steppedFrom;
 
     public PhysicsGroup(PhysicsWorld world, ColliderGroup owner, PhysicsBody body, SyncClock clock)
     {
@@ -52,6 +53,9 @@ internal sealed class PhysicsGroup
     public GroupShape Shape { get; }
 
     public List<Collider> Members { get; } = new(8);
+
+    /// <summary>How fast the group's object went over the last sync's steps (the body itself only jumps after it).</summary>
+    public Vector3 Velocity { get; private set; }
 
     /// <summary>Where the part's primitive was at the last sync. Call <see cref="PosedParts"/> first.</summary>
     public static void PartPose(Collider c, out JVector position, out JQuaternion rotation)
@@ -101,12 +105,13 @@ internal sealed class PhysicsGroup
     }
 
     /// <summary>
-    /// At the sync, before the steps: reads the group's object, and when a part joined, left, took a new scale
-    /// or moved a limb further than its keeper allows, looks at every part again and fits the ball. Without a
-    /// step the body stays put until the ball, carried along with the object, has left it. Returns true when
-    /// the ball changed; parts that left the group are put in <paramref name="leaving"/>.
+    /// At the sync, before the steps (<paramref name="span"/> is the time they cover, 0 without a step): reads
+    /// the group's object, and when a part joined, left, took a new scale or moved a limb further than its
+    /// keeper allows, looks at every part again and fits the ball. The body stays put until the ball,
+    /// carried along with the object, has left it. Returns true when the ball changed; parts that left the
+    /// group are put in <paramref name="leaving"/>.
     /// </summary>
-    public bool Refresh(List<Collider> leaving, bool stepping)
+    public bool Refresh(List<Collider> leaving, float span)
     {
         var root = Body.Transform;
         bool rootMoved = !rootRead || root.Version != rootVersion;
@@ -121,13 +126,20 @@ internal sealed class PhysicsGroup
             rootAxes = axes;
         }
 
+        if (span > 0f)
+        {
+            var at = rootWorld.Translation;
+            Velocity = steppedFrom is { } from ? (at - from) / span : Vector3.Zero;
+            steppedFrom = at;
+        }
+
         bool refit = reshaped || watch.Reshaped || watch.Outgrown;
         if (reshaped || watch.Reshaped) Reshape(leaving);
         reshaped = false;
         watch.Reshaped = false;
         watch.Outgrown = false;
         if (refit) FitBall();
-        if (stepping || !(rootMoved || refit)) return refit;
+        if (!(rootMoved || refit)) return refit;
 
         var body = Body.Body;
         var centre = Shape.Centre;
@@ -135,7 +147,7 @@ internal sealed class PhysicsGroup
         var held = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
         if (Vector3.DistanceSquared(now, held) > Margin * Margin)
         {
-            // The body has fallen behind its object: put it there.
+            // The ball has fallen behind its object: put it there.
             Body.MarkSynced();
             Body.Teleport(rootWorld.Translation, rootRotation);
         }

@@ -32,8 +32,10 @@ internal sealed class EyeOcclusion
     /// <summary>Round shapes draw, small on screen, as stand-ins up to this much wider than their own box.</summary>
     public const float StandInGrowth = 1.26f;
 
-    private readonly List<Matrix4x4> occluders = new(2048);
-    private readonly List<int> leftOut = new(2048);
+    private static readonly Comparison<StaticEntry> ByLeastX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
+
+    private readonly List<StaticEntry> occluders = new(2048);
+    private readonly List<StaticEntry> boxes = new(4096);
     private readonly List<StaticEntry> members = new(4096);
     private readonly List<(Vector3 Min, Vector3 Max)> bounds = new(4096);
     private bool[] hidden = [];
@@ -127,18 +129,18 @@ internal sealed class EyeOcclusion
     private void Start(StaticWorld statics, Vector3 eye, float clip)
     {
         occluders.Clear();
-        leftOut.Clear();
+        boxes.Clear();
         members.Clear();
         bounds.Clear();
         foreach (var e in statics.Entries)
         {
             members.Add(e);
             bounds.Add(DrawnBounds(e.Min, e.Max, e.Round));
+            if (e.Mesh.Shape == MeshShape.Box) boxes.Add(e);
             if (!Occludes(e)) continue;
             var gap = Vector3.Max(Vector3.Max(e.Min - eye, eye - e.Max), Vector3.Zero);
             if (gap.Length() < clip) continue;
-            occluders.Add(e.World);
-            leftOut.Add(e.HiddenFaces);
+            occluders.Add(e);
         }
 
         if (hidden.Length < members.Count) hidden = new bool[members.Count];
@@ -155,13 +157,34 @@ internal sealed class EyeOcclusion
         var clock = Stopwatch.StartNew();
         if (map is null || map.Size != FaceSize) map = new OcclusionMap(jobEye, FaceSize, jobClip);
         else map.Reset(jobEye, jobClip);
-        for (int i = 0; i < occluders.Count; i++) map.AddBox(occluders[i], leftOut[i]);
+        boxes.Sort(ByLeastX);
+        foreach (var box in occluders) map.AddBox(box.World, FacesNotDrawn(box));
         map.Finish();
         for (int i = 0; i < bounds.Count; i++) hidden[i] = map.Hides(bounds[i].Min, bounds[i].Max);
         buildMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
     private double buildMilliseconds;
+
+    /// <summary>
+    /// The faces of a box another box covers, worked out afresh (a bake taken back does not say which faces it
+    /// left out) from every box that reaches it: at least the faces its bake leaves out.
+    /// </summary>
+    private int FacesNotDrawn(StaticEntry box)
+    {
+        var min = box.Min - new Vector3(ContactFaces.Tolerance);
+        var max = box.Max + new Vector3(ContactFaces.Tolerance);
+        near.Clear();
+        foreach (var other in boxes)
+        {
+            if (other.Min.X > max.X) break;
+            if (other.Max.X >= min.X && other.Min.Y <= max.Y && other.Max.Y >= min.Y && other.Min.Z <= max.Z && other.Max.Z >= min.Z) near.Add(other);
+        }
+
+        return box.HiddenFaces | ContactFaces.Hidden(box, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(near));
+    }
+
+    private readonly List<StaticEntry> near = new(64);
 
     private void Install(StaticWorld statics)
     {
