@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     /// False draws every renderer instanced: a renderer of a model drawn a few times (the offscreen pictures)
     /// skips baking cells and building the pattern array, which cost more than the few pictures save.
     /// </param>
-    /// <param name="patternTexels">The patterns' texels when they were made beforehand; else each is made on first use.</param>
+    /// <param name="patternTexels">Where the patterns' texels come from; by default <see cref="TexturePatterns.Chain"/>.</param>
     public SceneRenderer(bool mergeStatic = true, Func<TextureKind, byte[]>? patternTexels = null)
     {
         textures = new TextureFactory(patternTexels);
@@ -209,6 +209,7 @@ internal sealed class SceneRenderer : IDisposable
 
         CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
     }
+
 
     /// <summary>Frame and view uniforms for every world program (each keeps its own).</summary>
     private void StartFrame(in FrameLighting lighting, float seconds, Matrix4x4 viewProjection, Vector3 eye)
