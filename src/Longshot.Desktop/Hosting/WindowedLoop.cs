@@ -57,8 +57,9 @@ internal sealed class WindowedLoop : IDisposable
         // drawn then only uploads them.
         Task.Run(TexturePatterns.MakeAll);
         // So is the mission city's static world, baked cell by cell from a model of the city; the first
-        // mission then takes its cells as they are.
-        if (scene.MergesStatic)
+        // mission then takes its cells as they are. A run of a set number of frames (a picture, a check, a
+        // benchmark of steady frames) is over before that would pay, and its figures must not carry the work.
+        if (scene.MergesStatic && options.Frames is null)
         {
             int seed = runtime.Random.Seed;
             Task.Run(() => cityAhead = BakeCity(seed));
@@ -99,6 +100,7 @@ internal sealed class WindowedLoop : IDisposable
             if (!last) continue;
             stats.Stop();
             stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
+            stats.World = (scene.TrianglesDrawn.Static, scene.TrianglesDrawn.Instanced, scene.OccludedPieces);
             return;
         }
     }
@@ -119,6 +121,7 @@ internal sealed class WindowedLoop : IDisposable
         var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
         TakeCityAhead();
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        if (scene.TakeOcclusionNews() is { } news) runtime.Log.Info(news);
         // While no world is drawn (the loading screens, the menus) the world's textures, once their worker has
         // made them, and the pictures the game has prepared are uploaded one a frame, so the first menu,
         // mission or car level drawn does not upload them all in its first frame.

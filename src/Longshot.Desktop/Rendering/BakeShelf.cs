@@ -32,6 +32,7 @@ internal sealed class BakeShelf : IDisposable
     public void Keep(StaticCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
+        cell.DropKept();
         var id = (cell.Key, cell.BakedAs);
         if (cell.BakedAs == 0 || kept.ContainsKey(id))
         {

@@ -12,8 +12,10 @@ namespace Longshot.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticCell : IDisposable
 {
-    private static readonly Comparison<StaticEntry> Smallest = static (a, b) => a.Radius.CompareTo(b.Radius);
-    private static readonly Comparison<StaticEntry> Largest = static (a, b) => b.Radius.CompareTo(a.Radius);
+    // Ties go by content, so members that bake the same are laid out alike from any starting order: a bake
+    // taken back or made ahead can then be matched member by member (see KeepUnoccluded).
+    private static readonly Comparison<StaticEntry> Smallest = static (a, b) => a.Radius != b.Radius ? a.Radius.CompareTo(b.Radius) : a.Content.CompareTo(b.Content);
+    private static readonly Comparison<StaticEntry> Largest = static (a, b) => a.Radius != b.Radius ? b.Radius.CompareTo(a.Radius) : a.Content.CompareTo(b.Content);
 
     private readonly List<StaticEntry> members = new();
     private readonly List<StaticEntry> round = new();
@@ -181,7 +183,8 @@ internal sealed class StaticCell : IDisposable
     /// and below <paramref name="coarseRadius"/> coarse, and faces the eye sees from behind are skipped. False
     /// when nothing is left.
     /// </summary>
-    public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye)
+    /// <param name="kept">Leave out the members <see cref="KeepUnoccluded"/> found hidden.</param>
+    public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye, bool kept = false)
     {
         if (LargestRadius < cullRadius) return false;
         var full = new MemberSpan(FirstAtLeast(fullRadii, 0, roundCount, lowRadius), FirstBelow(fullRadii, roundCount, fullRadii.Length, cullRadius));
@@ -191,9 +194,56 @@ internal sealed class StaticCell : IDisposable
         var low = new MemberSpan(lowFrom, coarseFrom);
         var coarse = new MemberSpan(coarseFrom, coarseTo);
         float farthest = Vector3.Max(Vector3.Abs(Min - eye), Vector3.Abs(Max - eye)).Length();
-        Plain.Pick(full, low, coarse, eye, farthest);
-        Patterned.Pick(full, low, coarse, eye, farthest);
+        Plain.Pick(full, low, coarse, eye, farthest, kept);
+        Patterned.Pick(full, low, coarse, eye, farthest, kept);
         return Plain.PickedTriangles + Patterned.PickedTriangles > 0;
+    }
+
+    /// <summary>
+    /// Puts index buffers on the GPU that leave out the members marked <see cref="StaticEntry.Occluded"/>
+    /// (the bake as it stands: a cell still to bake keeps every member); returns the members left out. The
+    /// members are put in bake order again, since a bake taken back was laid out from other members alike.
+    /// </summary>
+    public int KeepUnoccluded()
+    {
+        DropKept();
+        if (Dirty) return 0;
+        Order();
+        if (!LaidOutAsBaked()) return 0;
+        int n = round.Count + rest.Count;
+        Span<bool> full = n <= 512 ? stackalloc bool[n] : new bool[n];
+        Span<bool> largestFirst = round.Count <= 512 ? stackalloc bool[round.Count] : new bool[round.Count];
+        int hidden = 0;
+        for (int i = 0; i < round.Count; i++) largestFirst[round.Count - 1 - i] = !round[i].Occluded;
+        for (int i = 0; i < full.Length; i++)
+        {
+            var e = i < round.Count ? round[i] : rest[i - round.Count];
+            full[i] = !e.Occluded;
+            if (e.Occluded) hidden++;
+        }
+
+        Plain.KeepOnly(full, largestFirst);
+        Patterned.KeepOnly(full, largestFirst);
+        return hidden;
+    }
+
+    /// <summary>Whether the members in order have the radii the bake was laid out by.</summary>
+    private bool LaidOutAsBaked()
+    {
+        if (roundCount != round.Count || fullRadii.Length != round.Count + rest.Count || roundRadii.Length != round.Count) return false;
+        for (int i = 0; i < fullRadii.Length; i++)
+        {
+            if (fullRadii[i] != (i < round.Count ? round[i] : rest[i - round.Count]).Radius) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws every member again, as baked.</summary>
+    public void DropKept()
+    {
+        Plain.DropKept();
+        Patterned.DropKept();
     }
 
     /// <summary>Bakes the round members once more at a lower detail, largest first; returns where each starts per facing.</summary>

@@ -67,6 +67,9 @@ internal sealed class StaticEntry
     /// <summary>For a box, the faces another baked box covers (<see cref="ContactFaces"/>), left out of the bake.</summary>
     public int HiddenFaces { get; set; }
 
+    /// <summary>Hidden from the eye point of the occlusion map in use (see <see cref="StaticCell.KeepUnoccluded"/>).</summary>
+    public bool Occluded { get; set; }
+
     /// <summary>A round shape, drawn with fewer sides where it is small on screen.</summary>
     public bool Round { get; private set; }
 

@@ -51,6 +51,26 @@ internal sealed class StaticWorld : IDisposable
     /// <summary>Bumped whenever the set of baked renderers changes, so the instanced batches regroup.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever a renderer is baked, moves or leaves: what hides what may have changed.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>Whether a cell is still to bake.</summary>
+    public bool Baking
+    {
+        get
+        {
+            foreach (var cell in cellList)
+            {
+                if (cell.Dirty) return true;
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The baked renderers.</summary>
+    public IReadOnlyList<StaticEntry> Entries => all;
+
     public int CellCount => cellList.Count;
 
     public int BakedCount => all.Count;
@@ -83,7 +103,8 @@ internal sealed class StaticWorld : IDisposable
 
     /// <summary>Bakes changed cells, then picks the cells in view and what each draws, ordered near to far.</summary>
     /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
-    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit)
+    /// <param name="unoccluded">Leave out the members marked <see cref="StaticEntry.Occluded"/> (the eye is where they were found hidden).</param>
+    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit, bool unoccluded = false)
     {
         RebuildChanged();
         visible.Clear();
@@ -92,7 +113,7 @@ internal sealed class StaticWorld : IDisposable
             if (!view.Intersects(cell.Min, cell.Max)) continue;
             float distance = MathF.Max(DistanceToBox(eye, cell.Min, cell.Max), 1e-3f);
             float metresPerPixel = distance / pixelsPerUnit;
-            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye)) continue;
+            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye, unoccluded)) continue;
             cell.Distance = distance;
             visible.Add(cell);
         }
@@ -161,6 +182,17 @@ internal sealed class StaticWorld : IDisposable
 
         shelf.Trim();
         return stock.Count > 0;
+    }
+
+    /// <summary>
+    /// Gives every cell index buffers without its members marked <see cref="StaticEntry.Occluded"/>, for
+    /// <see cref="Prepare"/> to draw when asked; returns the members left out. Only once every cell is baked.
+    /// </summary>
+    public int KeepUnoccluded()
+    {
+        int hidden = 0;
+        foreach (var cell in cellList) hidden += cell.KeepUnoccluded();
+        return hidden;
     }
 
     public void Dispose()
@@ -282,6 +314,7 @@ internal sealed class StaticWorld : IDisposable
         entry.Cell = key;
         cell.Add(entry);
         TouchAround(key);
+        ContentVersion++;
     }
 
     /// <summary>Marks the eight cells round a changed one for baking again: their members' hidden faces may have changed.</summary>
@@ -348,6 +381,7 @@ internal sealed class StaticWorld : IDisposable
         TouchAround(entry.Cell);
         if (entry.Mesh.Shape == MeshShape.Custom) baker.Forget(entry.Mesh);
         Version++;
+        ContentVersion++;
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public class StaticWorldBakeAheadTests
         game.Step(2);
         var inScene = StaticWorld.BakeAhead(game.Runtime.Render);
 
-        // Only the cells the mission's own pieces reach bake otherwise; every other one is the same bake.
+        // Every cell of the mission's city is a bake made ahead, to the vertex.
         var byPlace = ahead.ToDictionary(b => (b.Place, b.Key));
         int same = 0;
         foreach (var bake in inScene)
@@ -46,13 +46,13 @@ public class StaticWorldBakeAheadTests
             Assert.True(SameBake(early.Plain, bake.Plain) && SameBake(early.Patterned, bake.Patterned), $"cell {bake.Place} bakes otherwise under the same key");
         }
 
-        Assert.InRange(same, inScene.Count - 4, inScene.Count);
+        Assert.Equal(inScene.Count, same);
 
         using var statics = new StaticWorld();
         statics.Stock(ahead);
         statics.Sync(game.Runtime.Render);
         statics.Prepare(new Frustum(Matrix4x4.CreateOrthographic(1e4f, 1e4f, -1e4f, 1e4f)), Vector3.Zero, 600f);
-        Assert.Equal((inScene.Count - same, same), (statics.CellsBaked, statics.CellsReused));
+        Assert.Equal((0, inScene.Count), (statics.CellsBaked, statics.CellsReused));
     }
 
     private static bool SameBake(PartBake a, PartBake b) =>

@@ -39,11 +39,14 @@ public class StaticWorldTests
         var r = Add(Mesh.Box, stone, isStatic: true);
         Sync();
         int version = statics.Version;
+        int content = statics.ContentVersion;
 
         r.Transform.Position = new Vector3(500f, 0f, 0f);
         Sync();
         Assert.True(statics.Claims(r));
         Assert.Equal(0, Instanced());
+        // What the city hides from an eye is worked out again once a baked piece moved.
+        Assert.NotEqual(content, statics.ContentVersion);
 
         r.Transform.Position = new Vector3(600f, 0f, 0f);
         Sync();
