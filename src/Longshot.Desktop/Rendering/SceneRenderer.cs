@@ -210,7 +210,6 @@ internal sealed class SceneRenderer : IDisposable
         CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
     }
 
-
     /// <summary>Frame and view uniforms for every world program (each keeps its own).</summary>
     private void StartFrame(in FrameLighting lighting, float seconds, Matrix4x4 viewProjection, Vector3 eye)
     {
