@@ -57,8 +57,9 @@ internal sealed class WindowedLoop : IDisposable
         // drawn then only uploads them.
         Task.Run(TexturePatterns.MakeAll);
         // So is the mission city's static world, baked cell by cell from a model of the city; the first
-        // mission then takes its cells as they are.
-        if (scene.MergesStatic)
+        // mission then takes its cells as they are. A run of a set number of frames (a picture, a check, a
+        // benchmark of steady frames) is over before that would pay, and its figures must not carry the work.
+        if (scene.MergesStatic && options.Frames is null)
         {
             int seed = runtime.Random.Seed;
             Task.Run(() => cityAhead = BakeCity(seed));
