@@ -16,6 +16,7 @@ internal sealed class DisplayControl
     private readonly Runtime runtime;
     private readonly PlayerSettings settings;
     private readonly bool vsyncAllowed;
+    private readonly WindowSizeReport sizeReport = new();
     private int appliedVersion = -1;
     private DisplayMode appliedMode = DisplayMode.Windowed;
     private string appliedSize = string.Empty;
@@ -48,6 +49,8 @@ internal sealed class DisplayControl
             ApplyWindow();
         }
 
+        if (sizeReport.Next(ScreenSize()) is { } line) runtime.Log.Info(line);
+
         int cap = FramePacing.CapFor(runtime);
         if (cap == appliedCap) return;
         appliedCap = cap;
@@ -65,7 +68,8 @@ internal sealed class DisplayControl
         }
 
         if (settings.DisplayMode == appliedMode && settings.Resolution == appliedSize) return;
-        if (appliedMode == DisplayMode.Windowed) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var before = ScreenSize();
+        if (appliedMode == DisplayMode.Windowed) windowedSize = before;
         LeaveMode();
         appliedSize = settings.Resolution;
         appliedMode = settings.DisplayMode;
@@ -73,8 +77,10 @@ internal sealed class DisplayControl
         else if (appliedMode == DisplayMode.Windowed && windowedSize.Width > 0) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
         if (appliedMode == DisplayMode.Fullscreen) Raylib.ToggleFullscreen();
         else if (appliedMode == DisplayMode.Borderless) Raylib.ToggleBorderlessWindowed();
-        runtime.Log.Info($"The window is {Describe(appliedMode)} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        sizeReport.Begin(Describe(appliedMode), before);
     }
+
+    private static (int Width, int Height) ScreenSize() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
     /// The size to give the window before it enters <paramref name="mode"/>: the chosen size, or none to keep

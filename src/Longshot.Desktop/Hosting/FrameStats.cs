@@ -68,6 +68,9 @@ internal sealed class FrameStats
     /// <summary>Draw calls and batches drawn in the world, and draw calls of the UI, in the last frame drawn (windowed runs).</summary>
     public (int DrawCalls, int Batches, int UiDrawCalls)? Scene { get; set; }
 
+    /// <summary>Triangles of the static cells and of the instanced world, and baked pieces left out as hidden, in the last frame drawn.</summary>
+    public (int StaticTriangles, int InstancedTriangles, int OccludedPieces)? World { get; set; }
+
     /// <summary>Which moment of the shot the frame just run showed; read as each frame ends.</summary>
     public Func<ShotMoment>? MomentOf { get; set; }
 
@@ -167,6 +170,13 @@ internal sealed class FrameStats
                 json.WriteNumber("drawCalls", drawn.DrawCalls);
                 json.WriteNumber("batches", drawn.Batches);
                 json.WriteNumber("uiDrawCalls", drawn.UiDrawCalls);
+            }
+
+            if (World is { } world)
+            {
+                json.WriteNumber("staticTriangles", world.StaticTriangles);
+                json.WriteNumber("instancedTriangles", world.InstancedTriangles);
+                json.WriteNumber("occludedPieces", world.OccludedPieces);
             }
 
             json.WriteNumber("startupAllocMB", Math.Round(warm / (1024.0 * 1024.0), 1));

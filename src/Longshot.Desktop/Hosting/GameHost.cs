@@ -59,6 +59,9 @@ internal static class GameHost
             {
                 crash.Log = log;
                 OpenLogFile(log, path);
+                // A run of a set number of frames (a picture, a check, a benchmark of steady frames) is over
+                // before the warm-up would pay, and its figures must not carry the warm-up's work.
+                if (options.Frames is null) CodeWarmup.Start();
                 try
                 {
                     return options.Headless ? RunHeadless(options, path, log, (stdout, stderr), crash) : RunWindowed(options, path, log, (stdout, stderr), crash);

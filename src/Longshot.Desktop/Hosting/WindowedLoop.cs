@@ -1,11 +1,14 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using System.Threading.Tasks;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.CommandLine;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Interface;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine.Core;
+using Longshot.Game.Content.City;
 using Longshot.Game.Frontend;
 using Raylib_cs;
 
@@ -23,6 +26,9 @@ internal sealed class WindowedLoop : IDisposable
     private readonly GameWindow window;
     private readonly string dataFolder;
     private readonly RaylibAudioBackend? audio;
+    /// <summary>Cells baked ahead sent to the GPU in a frame that draws no world.</summary>
+    private const int StaticCellsAFrame = 8;
+
     private readonly InputBridge input = new();
     private readonly SceneRenderer scene = new();
     private readonly bool maskLens = LensCircle.MaskWanted;
@@ -32,6 +38,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly SaveNotice saveNotice;
     private readonly ScreenshotToast screenshotToast;
     private bool worldTexturesMade;
+    private volatile List<CellBake>? cityAhead;
 
     public WindowedLoop(Runtime runtime, LaunchOptions options, GameWindow window, string dataFolder, RaylibAudioBackend? audio)
     {
@@ -48,7 +55,15 @@ internal sealed class WindowedLoop : IDisposable
         display = new DisplayControl(runtime, options, GameWindow.VsyncAllowed);
         // The world's patterns are made away from the frame while the first screens show; the first world
         // drawn then only uploads them.
-        System.Threading.Tasks.Task.Run(TexturePatterns.MakeAll);
+        Task.Run(TexturePatterns.MakeAll);
+        // So is the mission city's static world, baked cell by cell from a model of the city; the first
+        // mission then takes its cells as they are. A run of a set number of frames (a picture, a check, a
+        // benchmark of steady frames) is over before that would pay, and its figures must not carry the work.
+        if (scene.MergesStatic && options.Frames is null)
+        {
+            int seed = runtime.Random.Seed;
+            Task.Run(() => cityAhead = BakeCity(seed));
+        }
     }
 
     /// <summary>Why the --screenshot of the last frame could not be written, or null.</summary>
@@ -85,6 +100,7 @@ internal sealed class WindowedLoop : IDisposable
             if (!last) continue;
             stats.Stop();
             stats.Scene = (scene.DrawCalls, scene.BatchesDrawn, ui.DrawCalls);
+            stats.World = (scene.TrianglesDrawn.Static, scene.TrianglesDrawn.Instanced, scene.OccludedPieces);
             return;
         }
     }
@@ -103,7 +119,9 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lens = maskLens ? LensCircle.Of(runtime.Ui, runtime.Input.WindowSize) : null;
+        TakeCityAhead();
         scene.Draw(runtime.Render, renderSize, runtime.Time.GameTimeSeconds, lens);
+        if (scene.TakeOcclusionNews() is { } news) runtime.Log.Info(news);
         // While no world is drawn (the loading screens, the menus) the world's textures, once their worker has
         // made them, and the pictures the game has prepared are uploaded one a frame, so the first menu,
         // mission or car level drawn does not upload them all in its first frame.
@@ -122,6 +140,37 @@ internal sealed class WindowedLoop : IDisposable
     {
         if (!worldTexturesMade && TexturePatterns.AllMade) worldTexturesMade = !scene.PrepareNextPattern();
         if (Preparation.TryTakeSprite(out var sprite)) ui.Upload(sprite);
+        scene.UploadStaticStock(StaticCellsAFrame);
+    }
+
+    /// <summary>Hands the city's cells baked ahead to the renderer once they are made.</summary>
+    private void TakeCityAhead()
+    {
+        if (cityAhead is not { } bakes) return;
+        cityAhead = null;
+        scene.StockStatic(bakes);
+    }
+
+    /// <summary>The city's cells baked away from the frame; none when the bake fails (the first mission then bakes them, as it would anyway).</summary>
+    private static List<CellBake> BakeCity(int seed)
+    {
+        try
+        {
+            var model = CityModel.Build(seed);
+            try
+            {
+                return StaticWorld.BakeAhead(model.Render);
+            }
+            finally
+            {
+                model.Dispose();
+                model.Log.Dispose();
+            }
+        }
+        catch (Exception)
+        {
+            return [];
+        }
     }
 
     /// <summary>The player's F12: the frame as drawn, then a word on screen from the next frame on.</summary>

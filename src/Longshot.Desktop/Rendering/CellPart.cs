@@ -8,7 +8,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// The plain or the patterned surfaces of one static cell on the GPU: one vertex array with 32-bit indices,
 /// laid out facing by facing and, within each facing, in the cell's member order, so that what a view needs
-/// is a few runs, drawn in one call.
+/// is a few runs, drawn in one call. A second index buffer may leave out the members hidden from one eye
+/// point (<see cref="KeepOnly"/>): its runs are laid out alike, the hidden members' runs empty.
 /// </summary>
 internal sealed unsafe class CellPart : IDisposable
 {
@@ -26,14 +27,23 @@ internal sealed unsafe class CellPart : IDisposable
     private readonly int[][] fullStarts = new int[CellGeometry.Facings][];
     private readonly int[][] lowStarts = new int[CellGeometry.Facings][];
     private readonly int[][] coarseStarts = new int[CellGeometry.Facings][];
+    private readonly int[][] keptFull = new int[CellGeometry.Facings][];
+    private readonly int[][] keptLow = new int[CellGeometry.Facings][];
+    private readonly int[][] keptCoarse = new int[CellGeometry.Facings][];
     private readonly float[] nearest = new float[CellGeometry.Facings];
     private readonly int[] runCounts = new int[MaxRuns];
     private readonly nint[] runOffsets = new nint[MaxRuns];
     private uint vao, vbo, ebo;
+    private uint keptVao, keptEbo;
+    private uint[] indices = [];
     private int runs;
+    private bool drawKept;
 
     /// <summary>Triangles the last pick draws.</summary>
     public int PickedTriangles { get; private set; }
+
+    /// <summary>Bytes of vertices and indices it holds on the GPU.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>
     /// Takes the gathered geometry and, per facing, where each member's triangles start among that facing's
@@ -42,52 +52,75 @@ internal sealed unsafe class CellPart : IDisposable
     public void Upload(CellGeometry geometry, int[][] full, int[][] low, int[][] coarse)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        ArgumentNullException.ThrowIfNull(full);
-        ArgumentNullException.ThrowIfNull(low);
-        ArgumentNullException.ThrowIfNull(coarse);
-        Dispose();
         Span<int> facingStarts = stackalloc int[CellGeometry.Facings];
-        var indices = new uint[geometry.IndexCount];
-        geometry.CopyIndices(indices, facingStarts);
+        Span<float> planes = stackalloc float[CellGeometry.Facings];
+        var all = new uint[geometry.IndexCount];
+        geometry.CopyIndices(all, facingStarts);
+        for (int f = 0; f < CellGeometry.Facings; f++) planes[f] = geometry.Nearest(f);
+        Upload(CollectionsMarshal.AsSpan(geometry.Vertices), all, facingStarts, planes, full, low, coarse);
+    }
+
+    /// <summary>
+    /// Puts a second index buffer on the GPU with only the members shown: <paramref name="full"/> per member of
+    /// the full order, <paramref name="round"/> per member of the low and coarse orders (the round members,
+    /// largest first). Picks with <c>kept</c> set draw it. Nothing is made when every member is shown.
+    /// </summary>
+    public void KeepOnly(ReadOnlySpan<bool> full, ReadOnlySpan<bool> round)
+    {
+        DropKept();
+        if (vao == 0 || (!full.Contains(false) && !round.Contains(false))) return;
+        var kept = new uint[indices.Length];
+        int at = 0;
         for (int f = 0; f < CellGeometry.Facings; f++)
         {
-            fullStarts[f] = Offset(full[f], facingStarts[f]);
-            lowStarts[f] = Offset(low[f], facingStarts[f]);
-            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
-            nearest[f] = geometry.Nearest(f);
+            keptFull[f] = Keep(fullStarts[f], full, kept, ref at);
+            keptLow[f] = Keep(lowStarts[f], round, kept, ref at);
+            keptCoarse[f] = Keep(coarseStarts[f], round, kept, ref at);
         }
 
-        if (indices.Length == 0) return;
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        var vertices = CollectionsMarshal.AsSpan(geometry.Vertices);
-        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
-        Attribute(PositionLocation, 3, Rlgl.FLOAT, false, 0);
-        Attribute(NormalLocation, 3, Rlgl.FLOAT, false, 12);
-        Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 24);
-        Attribute(UvLocation, 2, Rlgl.FLOAT, false, 28);
-        Attribute(LookLocation, 4, Rlgl.UNSIGNED_BYTE, false, 36);
-        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
+        keptVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(keptVao);
+        Rlgl.EnableVertexBuffer(vbo);
+        Attributes();
+        fixed (uint* i = kept) keptEbo = Rlgl.LoadVertexBufferElement(i, Math.Max(at, 3) * sizeof(uint), false);
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Drops the second index buffer: picks draw every member again.</summary>
+    public void DropKept()
+    {
+        if (keptVao != 0) Rlgl.UnloadVertexArray(keptVao);
+        if (keptEbo != 0) Rlgl.UnloadVertexBuffer(keptEbo);
+        keptVao = keptEbo = 0;
+    }
+
+    /// <summary>Takes a part baked apart.</summary>
+    public void Upload(PartBake bake)
+    {
+        ArgumentNullException.ThrowIfNull(bake);
+        Upload(bake.Vertices, bake.Indices, bake.FacingStarts, bake.Nearest, bake.Full, bake.Low, bake.Coarse);
     }
 
     /// <summary>
     /// Picks the runs to draw: the members of <paramref name="full"/> in full, and of the round members (largest
     /// first) <paramref name="low"/> in low detail and <paramref name="coarse"/> coarse, less the axis facings
     /// the eye sees only from behind. <paramref name="farthest"/> is the eye's distance to the far side of the cell.
+    /// With <paramref name="kept"/>, from the second index buffer when there is one.
     /// </summary>
-    public void Pick(MemberSpan full, MemberSpan low, MemberSpan coarse, Vector3 eye, float farthest)
+    public void Pick(MemberSpan full, MemberSpan low, MemberSpan coarse, Vector3 eye, float farthest, bool kept = false)
     {
         runs = 0;
         PickedTriangles = 0;
         if (vao == 0) return;
+        drawKept = kept && keptVao != 0;
+        var (fulls, lows, coarses) = drawKept ? (keptFull, keptLow, keptCoarse) : (fullStarts, lowStarts, coarseStarts);
         float allowance = (LeanAllowance * farthest) + 0.01f;
         for (int f = 0; f < CellGeometry.Facings; f++)
         {
             if (f != CellGeometry.Oblique && Vector3.Dot(CellGeometry.Direction(f), eye) < nearest[f] - allowance) continue;
-            Run(fullStarts[f][full.From], fullStarts[f][full.To]);
-            Run(lowStarts[f][low.From], lowStarts[f][low.To]);
-            Run(coarseStarts[f][coarse.From], coarseStarts[f][coarse.To]);
+            Run(fulls[f][full.From], fulls[f][full.To]);
+            Run(lows[f][low.From], lows[f][low.To]);
+            Run(coarses[f][coarse.From], coarses[f][coarse.To]);
         }
     }
 
@@ -95,19 +128,48 @@ internal sealed unsafe class CellPart : IDisposable
     public int Draw()
     {
         if (runs == 0) return 0;
-        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexArray(drawKept ? keptVao : vao);
         GlApi.DrawTriangles(runCounts, runOffsets, runs);
         return 1;
     }
 
     public void Dispose()
     {
+        DropKept();
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         vao = vbo = ebo = 0;
+        indices = [];
+        Bytes = 0;
         runs = 0;
         PickedTriangles = 0;
+    }
+
+    private void Upload(ReadOnlySpan<BakedVertex> vertices, uint[] allIndices, ReadOnlySpan<int> facingStarts, ReadOnlySpan<float> nearestPlanes, int[][] full, int[][] low, int[][] coarse)
+    {
+        ArgumentNullException.ThrowIfNull(full);
+        ArgumentNullException.ThrowIfNull(low);
+        ArgumentNullException.ThrowIfNull(coarse);
+        Dispose();
+        indices = allIndices;
+        for (int f = 0; f < CellGeometry.Facings; f++)
+        {
+            fullStarts[f] = Offset(full[f], facingStarts[f]);
+            lowStarts[f] = Offset(low[f], facingStarts[f]);
+            coarseStarts[f] = Offset(coarse[f], facingStarts[f]);
+            nearest[f] = nearestPlanes[f];
+        }
+
+        Bytes = ((long)vertices.Length * BakedVertex.Stride) + ((long)indices.Length * sizeof(uint));
+        // Without a GL context (the renderer's tests) the part keeps its layout and has nothing to draw.
+        if (indices.Length == 0 || !GlApi.Available) return;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (BakedVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * BakedVertex.Stride, false);
+        Attributes();
+        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
+        Rlgl.DisableVertexArray();
     }
 
     private static int[] Offset(int[] starts, int by)
@@ -130,6 +192,32 @@ internal sealed unsafe class CellPart : IDisposable
         runOffsets[runs] = (nint)first * sizeof(uint);
         runCounts[runs] = end - first;
         runs++;
+    }
+
+    /// <summary>Copies the shown members' index runs of one order of one facing; returns where each now starts.</summary>
+    private int[] Keep(int[] starts, ReadOnlySpan<bool> shown, uint[] into, ref int at)
+    {
+        var kept = new int[starts.Length];
+        for (int m = 0; m < starts.Length - 1; m++)
+        {
+            kept[m] = at;
+            if (!shown[m]) continue;
+            int length = starts[m + 1] - starts[m];
+            Array.Copy(indices, starts[m], into, at, length);
+            at += length;
+        }
+
+        kept[^1] = at;
+        return kept;
+    }
+
+    private static void Attributes()
+    {
+        Attribute(PositionLocation, 3, Rlgl.FLOAT, false, 0);
+        Attribute(NormalLocation, 3, Rlgl.FLOAT, false, 12);
+        Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 24);
+        Attribute(UvLocation, 2, Rlgl.FLOAT, false, 28);
+        Attribute(LookLocation, 4, Rlgl.UNSIGNED_BYTE, false, 36);
     }
 
     private static void Attribute(uint location, int size, int type, bool normalized, int offset)

@@ -35,7 +35,6 @@ internal static unsafe class GlApi
     private static delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
     private static delegate* unmanaged<uint, int, int, int, int, int, int, int, uint, uint, void*, void> texSubImage3D;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
-    private static delegate* unmanaged<uint, void> generateMipmap;
     private static bool loaded;
 
     /// <summary>Whether every entry point was found; read after the window (and so the GL context) is open.</summary>
@@ -87,16 +86,14 @@ internal static unsafe class GlApi
 
     public static void BindTextureArray(uint id) => bindTexture(Texture2DArray, id);
 
-    /// <summary>Allocates the bound texture array's first level: <paramref name="layers"/> RGBA squares.</summary>
-    public static void AllocateTextureArray(int size, int layers) =>
-        texImage3D(Texture2DArray, 0, Rgba8, size, size, layers, 0, Rgba, UnsignedByte, null);
+    /// <summary>Allocates one level of the bound texture array: <paramref name="layers"/> RGBA squares of <paramref name="size"/>.</summary>
+    public static void AllocateTextureArray(int level, int size, int layers) =>
+        texImage3D(Texture2DArray, level, Rgba8, size, size, layers, 0, Rgba, UnsignedByte, null);
 
-    public static void UploadLayer(int layer, int size, byte* rgba) =>
-        texSubImage3D(Texture2DArray, 0, 0, 0, layer, size, size, 1, Rgba, UnsignedByte, rgba);
+    public static void UploadLayer(int level, int layer, int size, byte* rgba) =>
+        texSubImage3D(Texture2DArray, level, 0, 0, layer, size, size, 1, Rgba, UnsignedByte, rgba);
 
     public static void SetTextureArrayParameter(uint name, int value) => texParameteri(Texture2DArray, name, value);
-
-    public static void GenerateTextureArrayMipmaps() => generateMipmap(Texture2DArray);
 
     private static void Load()
     {
@@ -111,8 +108,7 @@ internal static unsafe class GlApi
         var ti = resolve("glTexImage3D");
         var ts = resolve("glTexSubImage3D");
         var tp = resolve("glTexParameteri");
-        var gm = resolve("glGenerateMipmap");
-        if (f == 0 || de == 0 || md == 0 || gt == 0 || dt == 0 || bt == 0 || ti == 0 || ts == 0 || tp == 0 || gm == 0) return;
+        if (f == 0 || de == 0 || md == 0 || gt == 0 || dt == 0 || bt == 0 || ti == 0 || ts == 0 || tp == 0) return;
         drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)de;
         multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)md;
         genTextures = (delegate* unmanaged<int, uint*, void>)gt;
@@ -121,7 +117,6 @@ internal static unsafe class GlApi
         texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)ti;
         texSubImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, int, uint, uint, void*, void>)ts;
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)tp;
-        generateMipmap = (delegate* unmanaged<uint, void>)gm;
         flush = (delegate* unmanaged<void>)f;
     }
 

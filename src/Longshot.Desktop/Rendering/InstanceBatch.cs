@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Longshot.Desktop.Rendering.Visibility;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
 using Color = Longshot.Engine.Rendering.Color;
@@ -119,7 +120,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// driver finish that draw first). The view model is never culled.
     /// </summary>
     /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
-    public void Prepare(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit, MeshCache meshes)
+    /// <param name="occlusion">What hides what from this eye, when known: instances it hides are left out.</param>
+    public void Prepare(in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit, MeshCache meshes, OcclusionMap? occlusion = null)
     {
         ArgumentNullException.ThrowIfNull(meshes);
         meshes.Get(Key.Mesh);
@@ -147,6 +149,12 @@ internal sealed unsafe class InstanceBatch : IDisposable
             float distance = MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
             float pixels = s.W * pixelsPerUnit / distance;
             if (pixels < CullPixels) continue;
+            if (occlusion is not null)
+            {
+                var reach = new Vector3(hasLowDetail ? s.W * EyeOcclusion.StandInGrowth : s.W);
+                if (occlusion.Hides(centre - reach, centre + reach)) continue;
+            }
+
             nearest = MathF.Min(nearest, distance);
             if (hasLowDetail && pixels < CoarsePixels)
             {

@@ -71,7 +71,7 @@ internal sealed class OffscreenRenderer : IViewRenderer, IDisposable
         making ??= Task.Run(() =>
         {
             var made = new byte[Enum.GetValues<TextureKind>().Length][];
-            for (int i = 0; i < made.Length; i++) made[i] = (TextureKind)i == TextureKind.None ? [] : MipChain.Make(TexturePatterns.Texels((TextureKind)i), TexturePatterns.Size);
+            for (int i = 0; i < made.Length; i++) made[i] = (TextureKind)i == TextureKind.None ? [] : TexturePatterns.Chain((TextureKind)i);
             patterns = made;
         });
         return patterns is not null;

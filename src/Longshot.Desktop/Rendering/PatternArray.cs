@@ -6,7 +6,9 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// Every procedural pattern as one layer of a repeating, mipmapped texture array (the layer is the texture
 /// kind; <see cref="TextureKind.None"/> is white), so the merged static world draws all its patterns in one
-/// call. The texels are the same as the single textures the instanced batches use.
+/// call. The texels, and their mipmaps made beforehand (<see cref="TexturePatterns.Chain"/>), are the same as
+/// the single textures the instanced batches use; nothing is left for software GL's own mipmap path, whose
+/// first use compiles a blit program at a cost of several frames.
 /// </summary>
 internal sealed unsafe class PatternArray : IDisposable
 {
@@ -29,17 +31,22 @@ internal sealed unsafe class PatternArray : IDisposable
         int layers = ShaderSource.PatternLayers;
         uint texture = GlApi.CreateTexture();
         GlApi.BindTextureArray(texture);
-        GlApi.AllocateTextureArray(size, layers);
-        var white = new byte[size * size * 4];
+        var white = new byte[MipChain.Bytes(size)];
         Array.Fill(white, (byte)255);
-        for (int layer = 0; layer < layers; layer++)
+        int offset = 0;
+        for (int level = 0, side = size; side >= 1; level++, side /= 2)
         {
-            var kind = (TextureKind)layer;
-            var texels = kind == TextureKind.None ? white : TexturePatterns.Texels(kind);
-            fixed (byte* p = texels) GlApi.UploadLayer(layer, size, p);
+            GlApi.AllocateTextureArray(level, side, layers);
+            for (int layer = 0; layer < layers; layer++)
+            {
+                var kind = (TextureKind)layer;
+                var chain = kind == TextureKind.None ? white : TexturePatterns.Chain(kind);
+                fixed (byte* p = &chain[offset]) GlApi.UploadLayer(level, layer, side, p);
+            }
+
+            offset += side * side * 4;
         }
 
-        GlApi.GenerateTextureArrayMipmaps();
         // Filtered as the instanced batches' textures are (see TextureFactory).
         GlApi.SetTextureArrayParameter(GlApi.TextureMinFilter, GlApi.NearestMipmapNearest);
         GlApi.SetTextureArrayParameter(GlApi.TextureMagFilter, GlApi.Linear);

@@ -12,9 +12,13 @@ internal sealed class RasterFeed
 
     private int pending;
 
+    /// <summary>Triangles drawn since <see cref="Reset"/>.</summary>
+    public int Total { get; private set; }
+
     /// <summary>Notes triangles just drawn; flushes once enough have gathered.</summary>
     public void Drawn(int triangles)
     {
+        Total += triangles;
         pending += triangles;
         if (pending < FlushTriangles) return;
         pending = 0;
@@ -22,5 +26,5 @@ internal sealed class RasterFeed
     }
 
     /// <summary>Starts a frame's count.</summary>
-    public void Reset() => pending = 0;
+    public void Reset() => pending = Total = 0;
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Longshot.Desktop.Rendering.Visibility;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Longshot.Engine.Rendering.Mesh;
@@ -35,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldShader? bakedPlain;
     private readonly WorldShader? bakedPatterned;
     private readonly StaticWorld? statics;
+    private readonly EyeOcclusion? occlusion;
     private readonly PatternArray? patterns;
     private readonly SkyRenderer sky = new();
     private readonly LensMask lensMask = new();
@@ -45,18 +47,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineMesh> released = new(8);
     private readonly List<InstanceBatch> order = new(128);
     private Matrix4x4 lastViewProjection;
+    private bool occlusionWasInUse;
     private WorldShader? current;
 
     /// <param name="mergeStatic">
     /// False draws every renderer instanced: a renderer of a model drawn a few times (the offscreen pictures)
     /// skips baking cells and building the pattern array, which cost more than the few pictures save.
     /// </param>
-    /// <param name="patternTexels">The patterns' texels when they were made beforehand; else each is made on first use.</param>
+    /// <param name="patternTexels">Where the patterns' texels come from; by default <see cref="TexturePatterns.Chain"/>.</param>
     public SceneRenderer(bool mergeStatic = true, Func<TextureKind, byte[]>? patternTexels = null)
     {
         textures = new TextureFactory(patternTexels);
         if (!mergeStatic || !GlApi.Available || Environment.GetEnvironmentVariable(MergeStaticVariable) is "0" or "off" or "false") return;
         statics = new StaticWorld();
+        if (EyeOcclusion.Enabled) occlusion = new EyeOcclusion();
         patterns = new PatternArray();
         bakedPlain = WorldShader.Baked(patterned: false);
         bakedPatterned = WorldShader.Baked(patterned: true);
@@ -70,6 +74,15 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Batches drawn in the last frame: instanced batches and static cell surfaces that drew anything.</summary>
     public int BatchesDrawn { get; private set; }
+
+    /// <summary>Triangles of the static cells and of the instanced world (not the view model) drawn in the last frame.</summary>
+    public (int Static, int Instanced) TrianglesDrawn { get; private set; }
+
+    /// <summary>Baked pieces left out in the last frame as hidden from the eye (see <see cref="EyeOcclusion"/>).</summary>
+    public int OccludedPieces => occlusion?.HiddenMembers ?? 0;
+
+    /// <summary>A line for the log about occlusion (a map made or failed), once; null when there is none.</summary>
+    public string? TakeOcclusionNews() => occlusion?.TakeNews();
 
     /// <param name="lens">While a lens is up, the black round it is drawn first and the world only inside it.</param>
     public void Draw(RenderRegistry registry, Vector2 renderSize, float seconds, LensCircle? lens = null)
@@ -95,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         float pixelsPerUnit = renderSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         // Through a lens only what the lens's square sees is culled in.
         var culling = lens is { } circle ? LensMask.Cropped(viewProjection, circle) : viewProjection;
-        Prepare(registry, new Frustum(culling), culling != lastViewProjection, eye, pixelsPerUnit);
+        Prepare(registry, new Frustum(culling), culling != lastViewProjection, eye, pixelsPerUnit, new ViewShape(near, camera.FieldOfView, aspect));
         lastViewProjection = culling;
 
         Rlgl.DrawRenderBatchActive();
@@ -105,7 +118,9 @@ internal sealed class SceneRenderer : IDisposable
         StartFrame(lighting, seconds, viewProjection, eye);
         var viewModelProjection = view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar);
         DrawViewModel(viewModelProjection, viewProjection, eye);
+        int viewModelTriangles = feed.Total;
         DrawStatic();
+        int staticTriangles = feed.Total - viewModelTriangles;
         DrawBatches(viewModel: false, transparent: false);
 
         // The sky goes behind what is drawn so far, on the far plane, so covered pixels cost nothing.
@@ -114,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         current = null;
         Rlgl.EnableColorBlend();
         DrawBatches(viewModel: false, transparent: true);
+        TrianglesDrawn = (staticTriangles, feed.Total - staticTriangles - viewModelTriangles);
         DrawSeeThroughViewModel(viewModelProjection, eye);
         End3D();
     }
@@ -136,6 +152,15 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Whether static renderers are merged into baked cells here (and so whether baking ahead is of use).</summary>
+    public bool MergesStatic => statics is not null;
+
+    /// <summary>Takes cells baked ahead (<see cref="StaticWorld.BakeAhead"/>) for a later scene to take as they are.</summary>
+    public void StockStatic(IEnumerable<CellBake> bakes) => statics?.Stock(bakes);
+
+    /// <summary>Sends a few of the cells baked ahead to the GPU; false once none is left.</summary>
+    public bool UploadStaticStock(int cells) => statics?.UploadStock(cells) ?? false;
+
     public void Dispose()
     {
         batches.Dispose();
@@ -151,6 +176,8 @@ internal sealed class SceneRenderer : IDisposable
         bakedPatterned?.Dispose();
     }
 
+    private readonly record struct ViewShape(float Near, float FieldOfView, float Aspect);
+
     internal static Raylib_cs.Color ToRaylib(Longshot.Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     /// <summary>
@@ -158,20 +185,27 @@ internal sealed class SceneRenderer : IDisposable
     /// (on software GL a buffer written after a draw that reads it makes the driver finish that draw first);
     /// then orders the batches nearest first.
     /// </summary>
-    private void Prepare(RenderRegistry registry, in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit)
+    private void Prepare(RenderRegistry registry, in Frustum view, bool viewMoved, Vector3 eye, float pixelsPerUnit, ViewShape shape)
     {
         released.Clear();
         statics?.Sync(registry);
         batches.Sync(registry, released, statics);
         foreach (var mesh in released) meshes.Forget(mesh);
-        statics?.Prepare(view, eye, pixelsPerUnit);
+        if (statics is not null) occlusion?.Begin(statics, eye, shape.Near, shape.FieldOfView, shape.Aspect);
+        bool occluding = occlusion is { InUse: true };
+        statics?.Prepare(view, eye, pixelsPerUnit, occlusion?.Number ?? 0);
+        if (statics is not null) occlusion?.End(statics, eye, shape.Near);
         _ = patterns?.Id;
+        // Instances are picked again when the map comes into or out of use, even under a still view.
+        viewMoved |= occluding != occlusionWasInUse;
+        occlusionWasInUse = occluding;
+        var map = occlusion?.Map;
         var list = batches.Batches;
         order.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var batch = list[i];
-            batch.Prepare(view, viewMoved, eye, pixelsPerUnit, meshes);
+            batch.Prepare(view, viewMoved, eye, pixelsPerUnit, meshes, map);
             textures.Get(batch.Look.Texture);
             order.Add(batch);
         }

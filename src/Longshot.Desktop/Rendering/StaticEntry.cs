@@ -67,8 +67,14 @@ internal sealed class StaticEntry
     /// <summary>For a box, the faces another baked box covers (<see cref="ContactFaces"/>), left out of the bake.</summary>
     public int HiddenFaces { get; set; }
 
+    /// <summary>Hidden from the eye point of the occlusion map in use (see <see cref="StaticCell.KeepUnoccluded"/>).</summary>
+    public bool Occluded { get; set; }
+
     /// <summary>A round shape, drawn with fewer sides where it is small on screen.</summary>
     public bool Round { get; private set; }
+
+    /// <summary>A digest of everything its bake reads (place, looks, shape), equal for renderers that bake the same.</summary>
+    public ulong Content { get; private set; }
 
     /// <summary>Whether a renderer may be baked at all: static, in the world pass, opaque, and drawable.</summary>
     public static bool Eligible(MeshRenderer renderer)
@@ -118,6 +124,26 @@ internal sealed class StaticEntry
             : 0.5f * (Vector3.Abs(axisX) + Vector3.Abs(axisY) + Vector3.Abs(axisZ));
         Min = centre - half;
         Max = centre + half;
+        Content = Digest();
+    }
+
+    private ulong Digest()
+    {
+        var h = new ContentHash();
+        h.Add(World);
+        h.Add(color);
+        h.Add((ulong)look.Texture);
+        h.Add(look.Tiling);
+        h.Add(look.Emissive ? 1UL : 0UL);
+        h.Add(shade);
+        h.Add((ulong)mesh.Shape);
+        if (mesh.Shape != MeshShape.Custom) return h.Value;
+        foreach (var v in mesh.Vertices) h.Add(v);
+        foreach (var n in mesh.Normals) h.Add(n);
+        foreach (var c in mesh.Colors) h.Add(c);
+        foreach (var i in mesh.Indices) h.Add(i);
+        h.Add((ulong)mesh.Vertices.Length);
+        return h.Value;
     }
 
     private static float SafeShade(float s) => float.IsFinite(s) ? s : 0f;

@@ -40,15 +40,55 @@ internal sealed class StaticWorld : IDisposable
     private readonly StaticBaker baker = new();
     private readonly CellGeometry plain = new();
     private readonly CellGeometry patterned = new();
+    private readonly BakeShelf shelf;
+    private readonly Dictionary<(long Place, ulong Key), CellBake> stock = new();
     private int registryVersion = int.MinValue;
     private int stamp;
+
+    /// <param name="shelfBudget">Bytes of baked cells kept for later visits once no scene draws them.</param>
+    public StaticWorld(long shelfBudget = BakeShelf.DefaultBudget) => shelf = new BakeShelf(shelfBudget);
 
     /// <summary>Bumped whenever the set of baked renderers changes, so the instanced batches regroup.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever a renderer is baked, moves or leaves: what hides what may have changed.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>Whether a cell is still to bake.</summary>
+    public bool Baking
+    {
+        get
+        {
+            foreach (var cell in cellList)
+            {
+                if (cell.Dirty) return true;
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The baked renderers.</summary>
+    public IReadOnlyList<StaticEntry> Entries => all;
+
     public int CellCount => cellList.Count;
 
     public int BakedCount => all.Count;
+
+    /// <summary>Cells baked here on the frame thread, in this world's life.</summary>
+    public int CellsBaked { get; private set; }
+
+    /// <summary>Cells a change left drawing as they were, or that took back a bake kept or made ahead, in this world's life.</summary>
+    public int CellsReused { get; private set; }
+
+    /// <summary>Baked cells no scene draws now, kept for the next visit.</summary>
+    public BakeShelf Shelf => shelf;
+
+    /// <summary>The cells of the scene drawn now.</summary>
+    public IReadOnlyList<StaticCell> Cells => cellList;
+
+    /// <summary>The renderer as it is baked here, or null.</summary>
+    public StaticEntry? EntryOf(MeshRenderer renderer) => entries.GetValueOrDefault(renderer);
 
     /// <summary>Whether the renderer is baked here (and so not drawn by the instanced batches).</summary>
     public bool Claims(MeshRenderer renderer) => entries.ContainsKey(renderer);
@@ -63,7 +103,11 @@ internal sealed class StaticWorld : IDisposable
 
     /// <summary>Bakes changed cells, then picks the cells in view and what each draws, ordered near to far.</summary>
     /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
-    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit)
+    /// <param name="occlusion">
+    /// The occlusion map in use, by number, or 0: the cells made ready for it (<see cref="KeepUnoccluded"/>)
+    /// leave out the members it hides.
+    /// </param>
+    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit, int occlusion = 0)
     {
         RebuildChanged();
         visible.Clear();
@@ -72,7 +116,7 @@ internal sealed class StaticWorld : IDisposable
             if (!view.Intersects(cell.Min, cell.Max)) continue;
             float distance = MathF.Max(DistanceToBox(eye, cell.Min, cell.Max), 1e-3f);
             float metresPerPixel = distance / pixelsPerUnit;
-            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye)) continue;
+            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye, occlusion != 0 && cell.KeptFor == occlusion)) continue;
             cell.Distance = distance;
             visible.Add(cell);
         }
@@ -101,6 +145,65 @@ internal sealed class StaticWorld : IDisposable
         return calls;
     }
 
+    /// <summary>
+    /// Bakes every cell the model's static renderers make, away from the GPU (a worker may run it on a model
+    /// no frame touches), for <see cref="Stock"/> to take in.
+    /// </summary>
+    public static List<CellBake> BakeAhead(RenderRegistry model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var world = new StaticWorld();
+        world.Sync(model);
+        var bakes = new List<CellBake>(world.cellList.Count);
+        foreach (var cell in world.cellList)
+        {
+            world.FindHiddenFaces(cell);
+            bakes.Add(cell.BakeApart(world.baker, world.plain, world.patterned, world.BakeKeyOf(cell)));
+        }
+
+        return bakes;
+    }
+
+    /// <summary>Keeps bakes made ahead until a cell that would bake the same comes, or <see cref="UploadStock"/> sends them to the GPU.</summary>
+    public void Stock(IEnumerable<CellBake> bakes)
+    {
+        ArgumentNullException.ThrowIfNull(bakes);
+        foreach (var bake in bakes) stock.TryAdd((bake.Place, bake.Key), bake);
+    }
+
+    /// <summary>Sends up to <paramref name="count"/> of the bakes made ahead to the GPU, onto the shelf; false once none is left.</summary>
+    public bool UploadStock(int count)
+    {
+        foreach (var (id, bake) in stock)
+        {
+            if (count-- <= 0) return true;
+            stock.Remove(id);
+            var cell = new StaticCell(id.Place);
+            cell.Adopt(bake);
+            shelf.Keep(cell);
+        }
+
+        shelf.Trim();
+        return stock.Count > 0;
+    }
+
+    /// <summary>
+    /// Gives up to <paramref name="cells"/> more cells index buffers without their members marked
+    /// <see cref="StaticEntry.Occluded"/>, for occlusion map number <paramref name="occlusion"/>; adds the
+    /// members left out to <paramref name="hidden"/>. False once every cell is ready for it.
+    /// </summary>
+    public bool KeepUnoccluded(int occlusion, int cells, ref int hidden)
+    {
+        foreach (var cell in cellList)
+        {
+            if (cell.KeptFor == occlusion) continue;
+            if (cells-- == 0) return true;
+            hidden += cell.KeepUnoccluded(occlusion);
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         foreach (var cell in cellList) cell.Dispose();
@@ -108,7 +211,12 @@ internal sealed class StaticWorld : IDisposable
         cells.Clear();
         entries.Clear();
         all.Clear();
+        shelf.Dispose();
+        stock.Clear();
     }
+
+    private static bool Overlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && aMin.Y <= bMax.Y && aMin.Z <= bMax.Z && bMin.X <= aMax.X && bMin.Y <= aMax.Y && bMin.Z <= aMax.Z;
 
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) =>
         Vector3.Max(Vector3.Max(min - p, p - max), Vector3.Zero).Length();
@@ -215,6 +323,7 @@ internal sealed class StaticWorld : IDisposable
         entry.Cell = key;
         cell.Add(entry);
         TouchAround(key);
+        ContentVersion++;
     }
 
     /// <summary>Marks the eight cells round a changed one for baking again: their members' hidden faces may have changed.</summary>
@@ -230,10 +339,31 @@ internal sealed class StaticWorld : IDisposable
         }
     }
 
-    /// <summary>Works out, for every member of the cell, the faces a member of the cell or of its eight neighbours covers.</summary>
+    /// <summary>Works out, for every member of the cell, the faces a box of the cell or of its eight neighbours covers.</summary>
     private void FindHiddenFaces(StaticCell cell)
     {
+        Cover(cell);
+        var candidates = CollectionsMarshal.AsSpan(around);
+        foreach (var e in cell.Members) e.HiddenFaces = ContactFaces.Hidden(e, candidates);
+    }
+
+    /// <summary>
+    /// Gathers in <see cref="around"/> the boxes that may cover a face of the cell's members: those of the cell
+    /// and its eight neighbours that reach into the members' bounds.
+    /// </summary>
+    private void Cover(StaticCell cell)
+    {
         around.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var e in cell.Members)
+        {
+            min = Vector3.Min(min, e.Min);
+            max = Vector3.Max(max, e.Max);
+        }
+
+        min -= new Vector3(ContactFaces.Tolerance);
+        max += new Vector3(ContactFaces.Tolerance);
         var (x, z) = CellOf(cell.Key);
         for (int dx = -1; dx <= 1; dx++)
         {
@@ -242,13 +372,10 @@ internal sealed class StaticWorld : IDisposable
                 if (!cells.TryGetValue(KeyOf(x + dx, z + dz), out var near)) continue;
                 foreach (var e in near.Members)
                 {
-                    if (e.Mesh.Shape == MeshShape.Box) around.Add(e);
+                    if (e.Mesh.Shape == MeshShape.Box && Overlap(e.Min, e.Max, min, max)) around.Add(e);
                 }
             }
         }
-
-        var candidates = CollectionsMarshal.AsSpan(around);
-        foreach (var e in cell.Members) e.HiddenFaces = ContactFaces.Hidden(e, candidates);
     }
 
     private void Release(StaticEntry entry)
@@ -263,24 +390,85 @@ internal sealed class StaticWorld : IDisposable
         TouchAround(entry.Cell);
         if (entry.Mesh.Shape == MeshShape.Custom) baker.Forget(entry.Mesh);
         Version++;
+        ContentVersion++;
     }
 
+    /// <summary>
+    /// Brings every changed cell up to date: a cell that would bake what its parts hold is left as it is, one
+    /// whose bake is kept (an earlier visit) or was made ahead takes that, and only the rest is baked. A cell
+    /// whose parts are replaced, or that empties, goes onto the shelf.
+    /// </summary>
     private void RebuildChanged()
     {
+        bool changed = false;
         for (int i = cellList.Count - 1; i >= 0; i--)
         {
             var cell = cellList[i];
             if (!cell.Dirty) continue;
-            if (cell.Count > 0)
+            changed = true;
+            if (cell.Count == 0)
             {
-                FindHiddenFaces(cell);
-                cell.Rebuild(baker, plain, patterned);
+                cellList.RemoveAt(i);
+                cells.Remove(cell.Key);
+                shelf.Keep(cell);
                 continue;
             }
 
-            cell.Dispose();
-            cellList.RemoveAt(i);
-            cells.Remove(cell.Key);
+            ulong key = BakeKeyOf(cell);
+            if (cell.BakedAs == key)
+            {
+                cell.Settle();
+                CellsReused++;
+                continue;
+            }
+
+            var ready = shelf.Take(cell.Key, key) ?? FromStock(cell.Key, key);
+            if (ready is null)
+            {
+                FindHiddenFaces(cell);
+                ready = cell.BakedAs == 0 ? cell : new StaticCell(cell.Key);
+                if (ready != cell) cell.MoveMembersTo(ready);
+                ready.Rebuild(baker, plain, patterned, key);
+                CellsBaked++;
+            }
+            else
+            {
+                cell.MoveMembersTo(ready);
+                ready.Settle();
+                CellsReused++;
+            }
+
+            if (ready == cell) continue;
+            cellList[i] = ready;
+            cells[cell.Key] = ready;
+            shelf.Keep(cell);
         }
+
+        if (changed) shelf.Trim();
+    }
+
+    private StaticCell? FromStock(long place, ulong key)
+    {
+        if (!stock.Remove((place, key), out var bake)) return null;
+        var cell = new StaticCell(place);
+        cell.Adopt(bake);
+        return cell;
+    }
+
+    /// <summary>
+    /// What a cell's bake depends on: its members' content and that of the boxes round it that may cover one
+    /// of their faces (<see cref="Cover"/>). Never 0.
+    /// </summary>
+    private ulong BakeKeyOf(StaticCell cell)
+    {
+        Cover(cell);
+        ulong covers = 0;
+        foreach (var e in around)
+        {
+            if (e.Cell != cell.Key) covers += ContentHash.Mix(e.Content);
+        }
+
+        ulong key = ContentHash.Mix(cell.Content ^ ContentHash.Mix(covers + 1));
+        return key == 0 ? 1 : key;
     }
 }

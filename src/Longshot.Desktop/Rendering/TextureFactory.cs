@@ -11,10 +11,11 @@ internal sealed unsafe class TextureFactory : IDisposable
     private readonly Func<TextureKind, byte[]> texels;
 
     /// <param name="texels">
-    /// Where a pattern's texels come from: made on first use, unless they were made beforehand; a source may
-    /// hand over the whole mipmap chain (<see cref="MipChain"/>), which is then uploaded as it is.
+    /// Where a pattern's texels come from (by default the shared chains, made on first use unless made
+    /// beforehand); a source that hands over the whole mipmap chain (<see cref="MipChain"/>) has it uploaded as
+    /// it is, and one that hands over the top level only has software GL make the rest.
     /// </param>
-    public TextureFactory(Func<TextureKind, byte[]>? texels = null) => this.texels = texels ?? TexturePatterns.Texels;
+    public TextureFactory(Func<TextureKind, byte[]>? texels = null) => this.texels = texels ?? TexturePatterns.Chain;
 
     /// <summary>The pattern's texture; <see cref="TextureKind.None"/> is a single white texel.</summary>
     public Texture2D Get(TextureKind kind)

@@ -31,21 +31,22 @@ internal static class TexturePatterns
         _ => new(Vector2.One, Vector2.One),
     };
 
-    private static readonly Lazy<byte[]>[] Made = MakeLazies();
+    private static readonly Lazy<byte[]>[] Chains = MakeLazies();
 
     /// <summary>
-    /// The texels of one tile, made once a run and shared (read them, never write them): the window's textures,
-    /// its pattern array and the offscreen pictures all take these.
+    /// One tile's texels and its whole mipmap chain after them (<see cref="MipChain"/>), made once a run and
+    /// shared (read them, never write them): the window's textures, its pattern array and the offscreen pictures
+    /// all upload these as they are, so software GL never makes mipmaps itself.
     /// </summary>
-    public static byte[] Texels(TextureKind kind) => Made[Math.Clamp((int)kind, 0, Made.Length - 1)].Value;
+    public static byte[] Chain(TextureKind kind) => Chains[Math.Clamp((int)kind, 0, Chains.Length - 1)].Value;
 
-    /// <summary>Whether every tile is made (by <see cref="MakeAll"/>'s worker or on first use).</summary>
-    public static bool AllMade => Array.TrueForAll(Made, static m => m.IsValueCreated);
+    /// <summary>Whether every tile and its chain is made (by <see cref="MakeAll"/>'s worker or on first use).</summary>
+    public static bool AllMade => Array.TrueForAll(Chains, static m => m.IsValueCreated);
 
-    /// <summary>Makes every tile; a worker calls this at start, so the first world drawn only uploads them.</summary>
+    /// <summary>Makes every tile and its chain; a worker calls this at start, so the first world drawn only uploads them.</summary>
     public static void MakeAll()
     {
-        foreach (var made in Made) _ = made.Value;
+        foreach (var chain in Chains) _ = chain.Value;
     }
 
     private static Lazy<byte[]>[] MakeLazies()
@@ -55,7 +56,7 @@ internal static class TexturePatterns
         for (int i = 0; i < made.Length; i++)
         {
             var kind = (TextureKind)i;
-            made[i] = new Lazy<byte[]>(() => Generate(kind));
+            made[i] = new Lazy<byte[]>(() => MipChain.Make(Generate(kind), Size));
         }
 
         return made;

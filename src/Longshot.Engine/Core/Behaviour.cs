@@ -127,20 +127,20 @@ public abstract class Behaviour : Component
     protected internal override void OnActivated()
     {
         Runtime.Behaviours.MarkLive(this);
-        RunGuarded(OnEnable, nameof(OnEnable));
+        RunGuarded(GuardedStep.OnEnable);
     }
 
     protected internal override void OnDeactivated()
     {
         // Sequences end with their object, not with the behaviour's own enabled flag.
         if (!GameObject.ActiveInHierarchy || IsDestroyed) Runtime.Scheduler.StopAll(this);
-        RunGuarded(OnDisable, nameof(OnDisable));
+        RunGuarded(GuardedStep.OnDisable);
     }
 
     protected internal override void OnDestroyed()
     {
         Runtime.Scheduler.CancelInvoke(this, null);
-        RunGuarded(OnDestroy, nameof(OnDestroy));
+        RunGuarded(GuardedStep.OnDestroy);
     }
 
     protected internal override void OnCloned()
@@ -150,15 +150,25 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>One faulty script must not take the frame down: its error is logged and play goes on.</summary>
-    internal void RunGuarded(Action step, string stepName)
+    /// <remarks>The step is named, not passed as a delegate, so showing or hiding an object allocates nothing.</remarks>
+    private void RunGuarded(GuardedStep step)
     {
         try
         {
-            step();
+            if (step == GuardedStep.OnEnable) OnEnable();
+            else if (step == GuardedStep.OnDisable) OnDisable();
+            else OnDestroy();
         }
         catch (Exception e) when (Runtime.CatchScriptErrors)
         {
-            Runtime.Behaviours.ReportError(this, stepName, e);
+            Runtime.Behaviours.ReportError(this, step.ToString(), e);
         }
+    }
+
+    private enum GuardedStep
+    {
+        OnEnable,
+        OnDisable,
+        OnDestroy,
     }
 }

@@ -45,6 +45,9 @@ public sealed class GameObject
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>A copy made ahead (<see cref="Runtime.InstantiateDormant"/>): out of the scene until it is placed.</summary>
+    internal bool IsDormant { get; set; }
+
     internal bool Awoken { get; set; }
 
     public IReadOnlyList<Component> Components => components;

@@ -15,10 +15,12 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(Runtime runtime, GameObject original)
+    /// <summary>Copies the subtree; a dormant copy is hidden and kept out of the scene until it is placed.</summary>
+    public static GameObject Clone(Runtime runtime, GameObject original, bool dormant = false)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyObjects(runtime, original, null, map);
+        var root = CopyObjects(runtime, original, null, map, dormant);
+        if (dormant) root.SetActive(false);
         var pairs = new List<(Component From, Component To)>();
         CopyComponents(original, map, pairs);
         foreach (var (_, to) in pairs) RemapFields(to, map);
@@ -31,9 +33,9 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static GameObject CopyObjects(Runtime runtime, GameObject source, Transform? parent, Dictionary<object, object> map)
+    private static GameObject CopyObjects(Runtime runtime, GameObject source, Transform? parent, Dictionary<object, object> map, bool dormant)
     {
-        var copy = runtime.CreateObject(source.Name, parent);
+        var copy = dormant ? runtime.CreateDormantObject(source.Name, parent) : runtime.CreateObject(source.Name, parent);
         copy.Tag = source.Tag;
         var t = source.Transform;
         copy.Transform.LocalPosition = t.LocalPosition;
@@ -42,7 +44,7 @@ internal static class ObjectCloner
         copy.SetActive(source.ActiveSelf);
         map[source] = copy;
         map[t] = copy.Transform;
-        foreach (var child in t.Children) CopyObjects(runtime, child.GameObject, copy.Transform, map);
+        foreach (var child in t.Children) CopyObjects(runtime, child.GameObject, copy.Transform, map, dormant);
         return copy;
     }
 

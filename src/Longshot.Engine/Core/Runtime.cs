@@ -24,10 +24,12 @@ public sealed partial class Runtime : IDisposable
     private readonly List<GameObject> objects = new(1024);
     private readonly List<Component> deferred = new(256);
     private readonly HashSet<Component> deferredSet = new();
+    private readonly List<List<Component>> wakeBatches = new();
     private readonly List<GameObject> destroyedObjects = new(32);
     private readonly List<Component> destroyedComponents = new(16);
     private long nextCreationIndex;
     private int deferDepth;
+    private int wakeDepth;
 
     public Runtime(RuntimeOptions options)
     {
@@ -97,6 +99,14 @@ public sealed partial class Runtime : IDisposable
     {
         var go = new GameObject(this, name) { CreationIndex = nextCreationIndex++ };
         objects.Add(go);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>An object of a dormant copy: in no walk of the scene and stamped with no creation order until placed.</summary>
+    internal GameObject CreateDormantObject(string name, Transform? parent)
+    {
+        var go = new GameObject(this, name) { IsDormant = true };
         if (parent is not null) go.Transform.SetParent(parent, false);
         return go;
     }
@@ -195,6 +205,41 @@ public sealed partial class Runtime : IDisposable
     public GameObject Instantiate(GameObject original) =>
         Instantiate(original, original.Transform.Position, original.Transform.Rotation, original.Transform.Parent);
 
+    /// <summary>
+    /// Copies an object now and keeps the copy out of the scene (hidden, in no walk, no creation step run,
+    /// nothing in physics) until <see cref="Place"/> brings it in. A spawner makes its copies ahead with this,
+    /// while its scene is built, so play does not allocate for them.
+    /// </summary>
+    public GameObject InstantiateDormant(GameObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return ObjectCloner.Clone(this, original, dormant: true);
+    }
+
+    /// <summary>
+    /// Brings a copy made by <see cref="InstantiateDormant"/> into the scene, shown, exactly as
+    /// <see cref="Instantiate(GameObject, Vector3, Quaternion, Transform?)"/> would have made it now: it takes
+    /// its place at the end of every walk in creation order, and its creation steps run in the same order.
+    /// </summary>
+    public void Place(GameObject copy, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (!copy.IsDormant || copy.IsDestroyed || copy.Transform.Parent is not null)
+        {
+            throw new ArgumentException("Only a copy made by InstantiateDormant, and placed once, can be placed.", nameof(copy));
+        }
+
+        using (DeferCreation())
+        {
+            // A fresh copy stamps its objects first, then attaches its components in the same walk.
+            Enlist(copy.Transform);
+            EnlistComponents(copy.Transform);
+            if (parent is not null) copy.Transform.SetParent(parent, false);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            copy.SetActive(true);
+        }
+    }
+
     /// <summary>Destroys an object and its children, now or after a delay in game seconds.</summary>
     public void Destroy(GameObject? target, float delaySeconds = 0f)
     {
@@ -231,6 +276,8 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnComponentAttached(Component component)
     {
+        // A dormant copy's components join when it is placed.
+        if (component.GameObject.IsDormant) return;
         if (component is Behaviour b)
         {
             b.Order = nextCreationIndex++;
@@ -259,10 +306,44 @@ public sealed partial class Runtime : IDisposable
     internal void EndCreationScope()
     {
         if (--deferDepth > 0) return;
-        var batch = deferred.ToArray();
+
+        // A creation step may copy objects in turn: each level of waking has a batch list of its own.
+        if (wakeDepth == wakeBatches.Count) wakeBatches.Add(new List<Component>(deferred.Count));
+        var batch = wakeBatches[wakeDepth++];
+        batch.AddRange(deferred);
         deferred.Clear();
         deferredSet.Clear();
-        foreach (var c in batch) Wake(c);
+        try
+        {
+            for (int i = 0; i < batch.Count; i++) Wake(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            wakeDepth--;
+        }
+    }
+
+    private void Enlist(Transform t)
+    {
+        var go = t.GameObject;
+        go.IsDormant = false;
+        go.CreationIndex = nextCreationIndex++;
+        objects.Add(go);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Enlist(children[i]);
+    }
+
+    private void EnlistComponents(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Transform && !components[i].IsDestroyed) OnComponentAttached(components[i]);
+        }
+
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) EnlistComponents(children[i]);
     }
 
     internal void OnSceneUnloaded()

@@ -8,7 +8,8 @@ namespace Longshot.Engine.Navigation;
 
 /// <summary>
 /// Walks its object to a destination: straight across open ground at <see cref="Speed"/>, turning to face the
-/// way it goes, with its feet kept on the ground below it by a downward ray. Heights are followed, not
+/// way it goes, with its feet kept on the ground below it by a downward ray that passes through people, so a
+/// walker never climbs onto someone's legs. Heights are followed, not
 /// planned around; an object with a <see cref="CharacterController"/> walks through it and slides along walls.
 /// </summary>
 public sealed class NavAgent : Behaviour
@@ -25,6 +26,7 @@ public sealed class NavAgent : Behaviour
     private CharacterController? controller;
     private GameObject? searchedObject;
     private int searchedVersion;
+    private readonly GroundProbe groundProbe = new();
 
     /// <summary>Where the agent is going; setting it starts the walk (unless <see cref="IsStopped"/>).</summary>
     public Vector3 Destination
@@ -176,7 +178,7 @@ public sealed class NavAgent : Behaviour
         var position = Transform.Position;
         float feet = cc is null ? position.Y : cc.Bounds.Min.Y;
         var origin = new Vector3(position.X, feet + stepHeight, position.Z);
-        if (!Physics.Raycast(origin, -Vector3.UnitY, stepHeight + maxDrop, out var hit, Transform)) return;
+        if (!Physics.GroundRaycast(groundProbe, origin, stepHeight + maxDrop, out var hit, Transform)) return;
         float ground = hit.Point.Y + (cc is null ? 0f : CharacterController.SkinWidth);
         position.Y += ground - feet;
         Transform.Position = position;

@@ -211,7 +211,7 @@ internal sealed class ContactTracker
     private void DetectTouchesOnParts(CharacterController cc, in CapsuleSupport capsule, JVector centre, PhysicsGroup group)
     {
         var identity = JQuaternion.Identity;
-        var groupVelocity = group.Body.Body.Velocity.ToNumerics();
+        var groupVelocity = group.Velocity;
         foreach (var part in group.PosedParts())
         {
             if (part.Transform.IsChildOf(cc.Transform)) continue;

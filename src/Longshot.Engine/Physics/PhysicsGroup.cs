@@ -15,8 +15,11 @@ namespace Longshot.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsGroup
 {
-    /// <summary>Room around the parts, so a body left behind on a frame without a step still holds them.</summary>
-    private const float Margin = 0.25f;
+    /// <summary>
+    /// Room around the parts, so a body left behind by its walking object still holds them. A walker jumps
+    /// its body about every 0.4 s; each jump costs the broad phase a removal and an insertion.
+    /// </summary>
+    private const float Margin = 0.5f;
 
     /// <summary>How far (in its parent's units) a limb hanging from the group's object may move before the ball is fitted again.</summary>
     private const float HubSlack = 0.1f;
@@ -35,6 +38,9 @@ internal sealed class PhysicsGroup
     private bool rootRead;
     private int posedEpoch = -1;
     private bool reshaped = true;
+    private Vector3? steppedFrom;
+    private Vector3 heldCentre;
+    private bool heldKnown;
 
     public PhysicsGroup(PhysicsWorld world, ColliderGroup owner, PhysicsBody body, SyncClock clock)
     {
@@ -52,6 +58,9 @@ internal sealed class PhysicsGroup
     public GroupShape Shape { get; }
 
     public List<Collider> Members { get; } = new(8);
+
+    /// <summary>How fast the group's object went over the last sync's steps (the body itself only jumps after it).</summary>
+    public Vector3 Velocity { get; private set; }
 
     /// <summary>Where the part's primitive was at the last sync. Call <see cref="PosedParts"/> first.</summary>
     public static void PartPose(Collider c, out JVector position, out JQuaternion rotation)
@@ -101,12 +110,13 @@ internal sealed class PhysicsGroup
     }
 
     /// <summary>
-    /// At the sync, before the steps: reads the group's object, and when a part joined, left, took a new scale
-    /// or moved a limb further than its keeper allows, looks at every part again and fits the ball. Without a
-    /// step the body stays put until the ball, carried along with the object, has left it. Returns true when
-    /// the ball changed; parts that left the group are put in <paramref name="leaving"/>.
+    /// At the sync, before the steps (<paramref name="span"/> is the time they cover, 0 without a step): reads
+    /// the group's object, and when a part joined, left, took a new scale or moved a limb further than its
+    /// keeper allows, looks at every part again and fits the ball. The body stays put until the ball,
+    /// carried along with the object, has left it. Returns true when the ball changed; parts that left the
+    /// group are put in <paramref name="leaving"/>.
     /// </summary>
-    public bool Refresh(List<Collider> leaving, bool stepping)
+    public bool Refresh(List<Collider> leaving, float span)
     {
         var root = Body.Transform;
         bool rootMoved = !rootRead || root.Version != rootVersion;
@@ -121,23 +131,41 @@ internal sealed class PhysicsGroup
             rootAxes = axes;
         }
 
+        if (span > 0f)
+        {
+            var at = rootWorld.Translation;
+            Velocity = steppedFrom is { } from ? (at - from) / span : Vector3.Zero;
+            steppedFrom = at;
+        }
+
         bool refit = reshaped || watch.Reshaped || watch.Outgrown;
         if (reshaped || watch.Reshaped) Reshape(leaving);
         reshaped = false;
         watch.Reshaped = false;
         watch.Outgrown = false;
-        if (refit) FitBall();
-        if (stepping || !(rootMoved || refit)) return refit;
-
-        var body = Body.Body;
-        var centre = Shape.Centre;
-        var now = rootWorld.Translation + Vector3.Transform(centre, rootRotation);
-        var held = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
-        if (Vector3.DistanceSquared(now, held) > Margin * Margin)
+        if (refit)
         {
-            // The body has fallen behind its object: put it there.
+            FitBall();
+            heldKnown = false;
+        }
+
+        if (!(rootMoved || refit)) return refit;
+
+        var centre = Shape.Centre;
+        if (!heldKnown)
+        {
+            var body = Body.Body;
+            heldCentre = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
+            heldKnown = true;
+        }
+
+        var now = rootWorld.Translation + Vector3.Transform(centre, rootRotation);
+        if (Vector3.DistanceSquared(now, heldCentre) > Margin * Margin)
+        {
+            // The ball has fallen behind its object: put it there.
             Body.MarkSynced();
             Body.Teleport(rootWorld.Translation, rootRotation);
+            heldCentre = now;
         }
 
         return refit;

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
         // A character's body sits at its capsule's centre, which a new centre or height moves.
         host.ReadPose(out var p, out var q);
         host.Teleport(p, q);
+        PosesChanged();
     }
 
     internal void AddRigidBody(RigidBody rigidBody)
@@ -93,6 +94,7 @@ public sealed partial class PhysicsWorld
 
     internal void ChangeMotion(RigidBody rigidBody)
     {
+        MoversChanged();
         var host = rigidBody.Host!;
         var body = host.Body;
         if (rigidBody.IsKinematic)
@@ -167,6 +169,7 @@ public sealed partial class PhysicsWorld
             World.ForceSleepIsland(body.Island);
         }
         bodies.Add(host);
+        MoversChanged();
         if (character is not null) characters.Add(host);
         liveBodies++;
         return host;
@@ -177,6 +180,7 @@ public sealed partial class PhysicsWorld
         if (host.CollideHandler is not null) host.Body.BeginCollide -= host.CollideHandler;
         world!.Remove(host.Body);
         host.Removed = true;
+        MoversChanged();
         listsDirty = true;
         liveBodies--;
     }
@@ -225,6 +229,7 @@ public sealed partial class PhysicsWorld
         }
 
         host.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        ShapesChanged(host);
         c.Shape = shape;
         c.Host = host;
         c.BuiltScale = scale;
@@ -241,6 +246,7 @@ public sealed partial class PhysicsWorld
         var host = c.Host!;
         shape.Removed = true;
         host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        ShapesChanged(host);
         host.Colliders.Remove(c);
         shapesById.Remove(shape.Shape.ShapeId);
         if (shape.IsTrigger) listsDirty = true;

@@ -123,13 +123,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Before the steps: groups read their objects (and fit their balls again when their parts call for it), and parts that left their group find their place.</summary>
-    private void RefreshGroups(bool stepping)
+    private void RefreshGroups(float span)
     {
         if (groups.Count == 0) return;
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
-            if (group.Refresh(leavingGroups, stepping)) world!.DynamicTree.Update(group.Shape);
+            if (group.Refresh(leavingGroups, span)) world!.DynamicTree.Update(group.Shape);
         }
 
         for (int i = 0; i < leavingGroups.Count; i++)

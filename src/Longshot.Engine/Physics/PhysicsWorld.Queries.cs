@@ -146,9 +146,9 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>A group is tested unless it lies wholly under what the ray ignores; its parts each answer for themselves.</summary>
+    /// <summary>A group is tested unless it lies wholly under what the ray ignores (or the ray looks for ground); its parts each answer for themselves.</summary>
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
-        (proxy is GroupShape { Group.Body.Transform: var root } && (rayIgnore is null || !root.IsChildOf(rayIgnore)))
+        (proxy is GroupShape { Group.Body.Transform: var root } && !rayPassesGroups && (rayIgnore is null || !root.IsChildOf(rayIgnore)))
         || (proxy is ILinkedShape { Link: { IsTrigger: false, Removed: false } shape }
             && (rayIgnore is null || !shape.Collider.Transform.IsChildOf(rayIgnore)));
 

@@ -30,20 +30,21 @@ public sealed partial class PhysicsWorld
             if (b.Removed) continue;
             bool moved = b.Transform.Version != b.Version;
 
-            // Without a step a group's body stays where it is unless its parts leave its ball (see below):
-            // moving a body outside a step costs the broad phase a removal and an insertion.
-            if (moved && (steps > 0 || b.Group is null)) MoveToTransform(b, span);
+            // A group's body stays where it is until its parts leave its ball (see below): nothing collides
+            // with it, so following its object every frame would only cost the broad phase and the step.
+            if (moved && b.Group is null) MoveToTransform(b, span);
             if (moved || b.Owner is not null) RefreshShapes(b);
         }
 
-        RefreshGroups(steps > 0);
+        RefreshGroups(span);
     }
 
-    private static void MoveToTransform(PhysicsBody b, float span)
+    private void MoveToTransform(PhysicsBody b, float span)
     {
         b.ReadPose(out var p, out var q);
         b.MarkSynced();
         var body = b.Body;
+        if (body.MotionType == MotionType.Static) StaticsChanged();
         var from = body.Position.ToNumerics();
         if (b.IsDynamic || span <= 0f || Vector3.DistanceSquared(from, p) > TeleportDistance * TeleportDistance)
         {

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Physics;
@@ -131,6 +133,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (world is null || disposed) return;
         CompactLists();
         SyncFromTransforms(0);
+        PosesChanged();
     }
 
     /// <summary>
@@ -164,6 +167,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             ApplyForces();
             world.Step(fixedStep, MultiThreaded);
+            PosesChanged();
             StepCount++;
             WriteTransforms();
             Contacts.Detect(triggers, characters);
@@ -173,6 +177,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         if (steps > 0) StopFollowing();
+        PosesChanged();
     }
 
     private World CreateWorld()
@@ -186,7 +191,20 @@ public sealed partial class PhysicsWorld : IDisposable
 
         // A group's ball never makes a pair, so a crowd standing on the street adds nothing to the pair list.
         created.DynamicTree.Filter = static (a, b) => a is not GroupShape && b is not GroupShape && World.DefaultDynamicTreeFilter(a, b);
+        WarmNarrowPhase();
         return created;
+    }
+
+    /// <summary>
+    /// Jitter's narrow phase makes a solver for each thread on its first use (about 35 KB): the frame
+    /// thread's is made here, while the scene is built, not when a walker first touches something in play.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var capsule = new CapsuleSupport(0.3f, 0.6f);
+        var ball = new SphereSupport(0.5f);
+        var identity = JQuaternion.Identity;
+        NarrowPhase.Collision(capsule, ball, identity, identity, JVector.Zero, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _);
     }
 
     private void CompactLists()

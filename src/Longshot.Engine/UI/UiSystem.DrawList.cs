@@ -87,7 +87,7 @@ public sealed partial class UiSystem
             FindLifted(root, layer);
         }
 
-        stack.Sort(StackOrder.Instance);
+        SortStack();
         drawList.Clear();
         overlayIndex = -1;
         foreach (var entry in stack)
@@ -97,6 +97,21 @@ public sealed partial class UiSystem
         }
 
         if (overlayIndex < 0) overlayIndex = drawList.Count;
+    }
+
+    /// <summary>
+    /// By layer, then by creation: an insertion sort of a few dozen entries at most, as the runtime's own sort
+    /// makes a helper the first time it sorts, which would land in the middle of play (a second tree shown).
+    /// </summary>
+    private void SortStack()
+    {
+        for (int i = 1; i < stack.Count; i++)
+        {
+            var entry = stack[i];
+            int j = i - 1;
+            for (; j >= 0 && StackOrder.Instance.Compare(stack[j], entry) > 0; j--) stack[j + 1] = stack[j];
+            stack[j + 1] = entry;
+        }
     }
 
     /// <summary>An object's own layer: its widget's; an object without a widget sits with the HUD.</summary>
@@ -142,7 +157,8 @@ public sealed partial class UiSystem
 
         public int Compare(StackEntry a, StackEntry b)
         {
-            int byLayer = a.Layer.CompareTo(b.Layer);
+            // As numbers: an enum's own CompareTo boxes its argument, twice for every pair sorted.
+            int byLayer = ((int)a.Layer).CompareTo((int)b.Layer);
             return byLayer != 0 ? byLayer : a.Top.GameObject.CreationIndex.CompareTo(b.Top.GameObject.CreationIndex);
         }
     }

@@ -121,6 +121,10 @@ public sealed class MissionBot : Behaviour
 
         if (!started && SceneObjects.IsShown(controller.messagePannel)) WaitForBriefing(controller);
 
+        // The bot never pauses: a pause it meets (the window lost its focus) it resumes as a player would,
+        // closing the advert that came with it first.
+        if (started && SceneObjects.IsShown(controller.pausePanel)) Ui.Click(Input.Captured ? CarMode.Autoplay.CarAutoplay.AdCloseButton : "ResumeButton");
+
         // A window writes the real keyboard into the input at the start of each frame: hold the key again.
         if (holdingBreath) Input.SetKey(Key.LeftShift, true);
     }

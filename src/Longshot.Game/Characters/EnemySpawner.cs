@@ -10,6 +10,8 @@ namespace Longshot.Game.Characters;
 /// fewer than <see cref="MaxObject"/> of its spawns still exist, every <see cref="TimeSpawn"/> seconds it
 /// drops a copy of a walker template on the ground inside the box, facing a random way. The box is centred
 /// on the spawner; its local scale x and z are its width and depth, and its scale x the wake-up radius.
+/// The copies are made ahead, at the start, <see cref="MaxObject"/> of each template (templates do not change
+/// in play), and placed as they spawn, so spawning allocates no copy; a spawn past them copies the template then.
 /// </summary>
 public sealed class EnemySpawner : Behaviour
 {
@@ -23,6 +25,7 @@ public sealed class EnemySpawner : Behaviour
     public bool OnActive;
 
     private readonly List<GameObject> spawnList = new();
+    private Stack<GameObject>[] ready = [];
     private float timetemp;
     private int indexSpawn;
     private int ObjectsNumber;
@@ -37,6 +40,7 @@ public sealed class EnemySpawner : Behaviour
 
     protected override void Start()
     {
+        MakeCopiesAhead();
         indexSpawn = Random.Range(0, Objectman.Count);
         timetemp = Time.GameTimeSeconds;
     }
@@ -88,10 +92,32 @@ public sealed class EnemySpawner : Behaviour
         int oz = Random.Range((int)(scale.Z * -0.5f), (int)(scale.Z * 0.5f));
         var point = DetectGround(Transform.Position + new Vector3(ox, 0f, oz));
         var facing = Rotations.Euler(0f, Random.Range(0f, 360f), 0f);
-        var copy = Instantiate(template, point, facing, Transform.Parent);
-        copy.SetActive(true);
+        GameObject copy;
+        if (ready[indexSpawn].TryPop(out var made))
+        {
+            copy = made;
+            Runtime.Place(copy, point, facing, Transform.Parent);
+        }
+        else
+        {
+            copy = Instantiate(template, point, facing, Transform.Parent);
+            copy.SetActive(true);
+        }
+
         spawnList.Add(copy);
         indexSpawn = Random.Range(0, Objectman.Count);
+    }
+
+    private void MakeCopiesAhead()
+    {
+        spawnList.Capacity = System.Math.Max(spawnList.Capacity, MaxObject * 2);
+        ready = new Stack<GameObject>[Objectman.Count];
+        for (int i = 0; i < ready.Length; i++)
+        {
+            ready[i] = new Stack<GameObject>(MaxObject);
+            if (Objectman[i] is not { Exists: true } template) continue;
+            for (int k = 0; k < MaxObject; k++) ready[i].Push(Runtime.InstantiateDormant(template));
+        }
     }
 
     private Vector3 DetectGround(Vector3 position) =>

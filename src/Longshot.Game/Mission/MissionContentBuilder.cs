@@ -15,7 +15,8 @@ namespace Longshot.Game.Mission;
 /// The children of the scene's "levels" object, "Mission 0", "Mission 1", ..., one for each mission, each at
 /// its area's centre and hidden until its mission is played. Each holds a few small props beside the spots its mission names
 /// (crates and barrels in the town, sandbags and drums in the stronghold), solid to bullets; the mission's
-/// people join them there.
+/// people join them there. The props are drawn instanced, not baked with the city: they are a handful and
+/// differ in every mission, and baked they would make the city's cells round them bake again on every visit.
 /// </summary>
 public static class MissionContentBuilder
 {
@@ -110,7 +111,6 @@ public static class MissionContentBuilder
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.Shade = random.Range(-0.06f, 0.06f);
-        renderer.Static = true;
         go.AddComponent<BoxCollider>();
     }
 }

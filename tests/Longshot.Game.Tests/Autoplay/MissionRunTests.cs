@@ -1,6 +1,9 @@
 using System.Collections.Generic;
 using Longshot.Game.Autoplay;
+using Longshot.Game.Frontend;
+using Longshot.Game.Mission;
 using Longshot.Game.Mission.Rules;
+using Longshot.Game.Scenes;
 using Xunit;
 
 namespace Longshot.Game.Tests.Autoplay;
@@ -85,6 +88,25 @@ public class MissionRunTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal(3, (r with { Outcome = BotReport.Timeout }).ExitCode);
         Assert.True(AutoplayModes.TryParse(name, out var parsed) && parsed == mode);
+    }
+
+    [Fact]
+    public void WindowLosingFocus_MidMission_PausesIt_AndTheBotResumesAndWins()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.LoadingScreen);
+        MainMenu.current_Level = 0;
+        game.Runtime.Scenes.Load(BuildOrder.GamePlay);
+        var bot = MissionBot.Attach(game.Runtime, AutoplayMode.Win, 0);
+        Assert.True(game.StepUntil(() => SceneController.sc is { MissionUndecided: true } c && !SceneObjects.IsShown(c.messagePannel), 60 * 30));
+        game.Step(10);
+
+        game.Runtime.Input.SetWindowFocused(false);
+        game.Step(1);
+        Assert.True(SceneObjects.IsShown(SceneController.sc!.pausePanel));
+        game.Runtime.Input.SetWindowFocused(true);
+
+        Assert.True(game.StepUntil(() => bot.Finished, MissionBot.DefaultFrameBudget));
+        Assert.True(bot.Report!.Outcome == BotReport.Success, bot.Report.ToJson());
     }
 
     [Fact]

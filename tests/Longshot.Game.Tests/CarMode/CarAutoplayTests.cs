@@ -67,6 +67,23 @@ public class CarAutoplayTests
     }
 
     [Fact]
+    public void WindowLosingFocus_MidRun_PausesIt_AndTheBotResumesAndWins()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);
+        var bot = CarAutoplay.Attach(game.Runtime, CarAutoplayMode.Win, 1, 0);
+        game.Runtime.Scenes.Load(BuildOrder.CarLevel);
+        Assert.True(game.StepUntil(() => trigercol.LastCheckpoint is not null, 60 * 60));
+
+        game.Runtime.Input.SetWindowFocused(false);
+        game.Step(1);
+        Assert.True(GameController.gc!.Pause_panel!.ActiveSelf);
+        game.Runtime.Input.SetWindowFocused(true);
+
+        Assert.True(game.StepUntil(() => bot.Finished, 60 * 120));
+        Assert.Equal(CarAutoplayOutcome.Success, bot.Outcome);
+    }
+
+    [Fact]
     public void Win_AfterAFall_TakesTheContinue_AndCarriesOnFromTheCheckpoint()
     {
         using var game = HeadlessGame.Start(null, BuildOrder.CarLevel);

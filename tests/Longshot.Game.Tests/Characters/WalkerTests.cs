@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
@@ -199,6 +200,23 @@ public class WalkerTests
         w.Step(2);
         Assert.Equal(4, spawner.Spawned.Count);
         Assert.Equal(3, spawner.LiveCount);
+    }
+
+    [Fact]
+    public void Spawner_PastTheCopiesMadeAhead_StillSpawnsFreshOnes()
+    {
+        using var w = new PeopleWorld(seed: 7);
+        w.Ground();
+        var spawner = Spawner(w, new Vector3(10f, 1f, 10f), always: true, max: 1);
+        for (int i = 0; i < 3; i++)
+        {
+            w.Step(60 * 4);
+            Assert.Equal(i + 1, spawner.Spawned.Count);
+            Assert.True(spawner.Spawned[i].ActiveInHierarchy);
+            w.Runtime.Destroy(spawner.Spawned[i]);
+        }
+
+        Assert.Equal(3, spawner.Spawned.Distinct().Count());
     }
 
     [Fact]

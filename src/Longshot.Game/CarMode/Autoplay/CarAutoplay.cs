@@ -15,7 +15,8 @@ namespace Longshot.Game.CarMode.Autoplay;
 /// <summary>
 /// A bot that plays a car level with the game's own controls: it drives the track's line with a gamepad
 /// (stick, triggers), and answers the panels with their buttons — in "win" to the finish, taking the continue
-/// if it falls; in "fail" into a gap, declining the continue. It lives on an object that survives scene
+/// if it falls; in "fail" into a gap, declining the continue. It never pauses, so a pause it meets (the window
+/// lost its focus) it resumes, as a player would. It lives on an object that survives scene
 /// loads, acts in its frame step before the car reads its controls, and once <see cref="Finished"/>,
 /// <see cref="ResultJson"/> tells how it went in one line.
 /// </summary>
@@ -180,7 +181,8 @@ public sealed class CarAutoplay : Behaviour
         else if (Shown(gc.Fail_panel)) Outcome = CarAutoplayOutcome.Failure;
         else if (Shown(gc.rewarded_panel)) Answer();
         else if (Shown(gc.nointernetconnection)) Ui.Click("NoConnectionOkButton");
-        else if (!Shown(gc.Pause_panel)) Drive(gc, input);
+        else if (Shown(gc.Pause_panel)) Ui.Click("ResumeButton");
+        else Drive(gc, input);
     }
 
     private void Answer()

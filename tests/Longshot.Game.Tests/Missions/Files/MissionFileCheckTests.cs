@@ -79,6 +79,22 @@ public sealed class MissionFileCheckTests : IDisposable
         Assert.StartsWith(problem.File + ":" + line + ": ", problem.ToString(), StringComparison.Ordinal);
     }
 
+    /// <summary>Files cut off where the last thing read is a field the format does not have.</summary>
+    public static TheoryData<string, int> CutOff() => new()
+    {
+        { "{\"broken\": ", 1 },
+        { Example[..(Example.IndexOf("\"radius\": 22,", StringComparison.Ordinal) + 13)] + " \"radious\": ", 11 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutOff))]
+    public void CutOffFile_IsRefused_AsBrokenJson_NotForItsLastField(string text, int line)
+    {
+        var problem = Assert.Single(Check(text).Problems);
+        Assert.Contains($"JSON syntax error at line {line}, column", problem.Message, StringComparison.Ordinal);
+        Assert.Contains("the file ends before its JSON is closed", problem.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  \n\t\n")]

@@ -31,7 +31,9 @@ public static class MissionReader
         }
         catch (JsonException e)
         {
-            return new MissionReading(null, [JsonFault(fileName, e)]);
+            // A file cut off just after a field the format lacks is, first of all, cut off.
+            var fault = !IsSyntaxFault(e) && SyntaxFault(bytes) is { } broken ? broken : e;
+            return new MissionReading(null, [JsonFault(fileName, fault)]);
         }
 
         if (file is null) return Refused(fileName, "the file holds null, not a mission object.");
@@ -148,6 +150,36 @@ public static class MissionReader
 
     private static MissionReading Refused(string fileName, string message) => new(null, [new MissionProblem(fileName, 0, string.Empty, message)]);
 
+    /// <summary>The first token that is not JSON, as the mission reader's options allow them, or null for sound JSON.</summary>
+    private static JsonException? SyntaxFault(ReadOnlySpan<byte> bytes)
+    {
+        var options = MissionJsonContext.Default.Options;
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            CommentHandling = options.ReadCommentHandling,
+            AllowTrailingCommas = options.AllowTrailingCommas,
+            MaxDepth = options.MaxDepth,
+        });
+        try
+        {
+            while (reader.Read())
+            {
+            }
+
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>False for the reader's faults of fields and values (no such field, a wrong type, a null), which sound JSON can have.</summary>
+    private static bool IsSyntaxFault(JsonException e) =>
+        !e.Message.Contains("could not be mapped", StringComparison.Ordinal)
+        && !e.Message.Contains("could not be converted to", StringComparison.Ordinal)
+        && !e.Message.Contains("non-nullable", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>What the JSON reader refused, said plainly, at the line and column it gives.</summary>
     private static MissionProblem JsonFault(string fileName, JsonException e)
     {
@@ -176,6 +208,11 @@ public static class MissionReader
         }
 
         long column = (e.BytePositionInLine ?? 0) + 1;
+        if (message.Contains("end of data", StringComparison.Ordinal) || message.Contains("depth to be zero at the end", StringComparison.Ordinal))
+        {
+            message = "the file ends before its JSON is closed (is it cut off?).";
+        }
+
         return new MissionProblem(fileName, line, field, $"JSON syntax error at line {line.ToString(CultureInfo.InvariantCulture)}, column {column.ToString(CultureInfo.InvariantCulture)}: {message}");
     }
 
