@@ -62,6 +62,9 @@ public sealed class PlayerSettings
     /// <summary>The keys of the mission's actions; change them through <see cref="Rebind"/> and <see cref="ResetKeys"/>.</summary>
     public KeyTable Keys { get; } = new();
 
+    /// <summary>The keys of the car level's actions; change them through <see cref="Rebind(CarKeyAction, Engine.Input.Key)"/> and <see cref="ResetCarKeys"/>.</summary>
+    public CarKeyTable CarKeys { get; } = new();
+
     public float MasterVolume
     {
         get => masterVolume;
@@ -225,6 +228,20 @@ public sealed class PlayerSettings
         file.Write("keys", Keys.ToStored(), SettingsJson.Default.DictionaryStringString);
     }
 
+    /// <summary>Gives a car action a new key; returns the car action that already has it (nothing changes then), or null.</summary>
+    public CarKeyAction? Rebind(CarKeyAction action, Engine.Input.Key key)
+    {
+        var clash = CarKeys.Rebind(action, key);
+        if (clash is null) file.Write("carKeys", CarKeys.ToStored(), SettingsJson.Default.DictionaryStringString);
+        return clash;
+    }
+
+    public void ResetCarKeys()
+    {
+        CarKeys.Reset();
+        file.Write("carKeys", CarKeys.ToStored(), SettingsJson.Default.DictionaryStringString);
+    }
+
     /// <summary>Puts every setting the file lacks into it, so a fresh file shows the player what can be set.</summary>
     public void WriteDefaults()
     {
@@ -242,6 +259,7 @@ public sealed class PlayerSettings
         file.WriteDefault("menuFrameCap", menuFrameCap, json.Int32);
         file.WriteDefault("playFrameCap", playFrameCap, json.Int32);
         file.WriteDefault("keys", Keys.ToStored(), json.DictionaryStringString);
+        file.WriteDefault("carKeys", CarKeys.ToStored(), json.DictionaryStringString);
         file.WriteDefault("reticleColour", Name(reticleColour), json.String);
         file.WriteDefault("textSize", textStep, json.Int32);
         file.WriteDefault("bulletCamera", bulletCamera, json.Boolean);
@@ -316,6 +334,14 @@ public sealed class PlayerSettings
             foreach (var bad in Keys.FromStored(file.Read("keys", json.DictionaryStringString, new Dictionary<string, string>())))
             {
                 LogWarning($"The keys for \"{bad}\" in settings.json are not keys the game knows, or clash with another action; the defaults are used.");
+            }
+        }
+
+        if (file.Has("carKeys"))
+        {
+            foreach (var bad in CarKeys.FromStored(file.Read("carKeys", json.DictionaryStringString, new Dictionary<string, string>())))
+            {
+                LogWarning($"The car keys for \"{bad}\" in settings.json are not keys the game knows, or clash with another car action; the defaults are used.");
             }
         }
     }

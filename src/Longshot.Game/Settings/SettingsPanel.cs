@@ -125,10 +125,10 @@ public sealed class SettingsPanel : Behaviour
             return;
         }
 
-        var clash = settings.Rebind(row.Action, key);
+        var clash = row.Rebind(key);
         StopListening(clash is { } other
-            ? $"{Mission.HintTexts.KeyName(key)} is already the key for {Title(other)}: pick another, or change that one first."
-            : $"{Title(row.Action)} is now {Mission.HintTexts.KeyName(key)}.");
+            ? $"{Mission.HintTexts.KeyName(key)} is already the key for {other}: pick another, or change that one first."
+            : $"{row.Title} is now {Mission.HintTexts.KeyName(key)}.");
     }
 
     private void StopListening(string? message)
@@ -165,6 +165,20 @@ public sealed class SettingsPanel : Behaviour
         KeyAction.FreeCursor => "Free the cursor",
         KeyAction.ZoomIn => "Zoom in",
         KeyAction.ZoomOut => "Zoom out",
+        _ => action.ToString(),
+    };
+
+    /// <summary>A car action as the car keys page names it.</summary>
+    public static string Title(CarKeyAction action) => action switch
+    {
+        CarKeyAction.Drive => "Drive",
+        CarKeyAction.Reverse => "Brake and reverse",
+        CarKeyAction.SteerLeft => "Steer left",
+        CarKeyAction.SteerRight => "Steer right",
+        CarKeyAction.Handbrake => "Handbrake",
+        CarKeyAction.Boost => "Boost",
+        CarKeyAction.SteeringMode => "Steering mode",
+        CarKeyAction.Pause => "Pause",
         _ => action.ToString(),
     };
 }

@@ -24,7 +24,7 @@ public sealed class SettingsPanelBuilder
     private const float ControlX = 416f;
     private const float ControlWidth = 512f;
 
-    private static readonly string[] PageNames = ["Sound", "Controls", "Keys", "Display", "Game"];
+    private static readonly string[] PageNames = ["Sound", "Controls", "Keys", "Car keys", "Display", "Game"];
     private static readonly (int Width, int Height)[] StandardSizes =
     [
         (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160),
@@ -94,8 +94,9 @@ public sealed class SettingsPanelBuilder
         SoundPage(NewPage(card, 0));
         ControlsPage(NewPage(card, 1));
         KeysPage(NewPage(card, 2));
-        DisplayPage(NewPage(card, 3));
-        GamePage(NewPage(card, 4));
+        CarKeysPage(NewPage(card, 3));
+        DisplayPage(NewPage(card, 4));
+        GamePage(NewPage(card, 5));
         root.SetActive(false);
         return panel;
     }
@@ -130,14 +131,41 @@ public sealed class SettingsPanelBuilder
     {
         for (var action = (KeyAction)0; action < KeyAction.Count; action++)
         {
-            var button = RowButton(p, "Key " + KeyTable.Name(action), SettingsPanel.Title(action));
-            panel.Add(new KeyRow(button, action, settings.Keys, panel.Listen));
+            var a = action;
+            var button = RowButton(p, "Key " + KeyTable.Name(a), SettingsPanel.Title(a));
+            panel.Add(new KeyRow(button, SettingsPanel.Title(a), () => KeyRow.Describe(settings.Keys.Of(a)), key => settings.Rebind(a, key) is { } other ? SettingsPanel.Title(other) : null, panel.Listen));
         }
 
         ui.Button(p, "ResetKeysButton", new Rect(CardWidth - 32 - 224, 540, 224, 56), "RESET KEYS", () =>
         {
             settings.ResetKeys();
             panel.status!.Text = "Every key is back to its default.";
+        }, ButtonStyle.Secondary, TypeSize.Body);
+    }
+
+    /// <summary>The car level's keys in two columns of four: driving on the left, the rest on the right.</summary>
+    private void CarKeysPage(GameObject p)
+    {
+        const int perColumn = 4;
+        const float columnWidth = (CardWidth - 64f - 16f) / 2f;
+        const float labelWidth = 200f;
+        for (var action = (CarKeyAction)0; action < CarKeyAction.Count; action++)
+        {
+            var a = action;
+            int index = (int)a;
+            float x = 32f + (index / perColumn * (columnWidth + 16f));
+            float y = RowTop + (index % perColumn * RowPitch);
+            string name = "CarKey " + CarKeyTable.Name(a);
+            OneLine(ui.Label(p, name + " Title", new Rect(x, y, labelWidth, 56), SettingsPanel.Title(a), TypeSize.Body, TextAlign.MiddleLeft, bold: true));
+            var button = ui.Button(p, name, new Rect(x + labelWidth + 16f, y, columnWidth - labelWidth - 16f, 56), string.Empty, null, ButtonStyle.Secondary, TypeSize.Body);
+            OneLine(button.Label);
+            panel.Add(new KeyRow(button, SettingsPanel.Title(a), () => KeyRow.Describe(settings.CarKeys.Of(a)), key => settings.Rebind(a, key) is { } other ? SettingsPanel.Title(other) : null, panel.Listen));
+        }
+
+        ui.Button(p, "ResetCarKeysButton", new Rect(CardWidth - 32 - 224, 540, 224, 56), "RESET KEYS", () =>
+        {
+            settings.ResetCarKeys();
+            panel.status!.Text = "Every car key is back to its default.";
         }, ButtonStyle.Secondary, TypeSize.Body);
     }
 

@@ -121,6 +121,9 @@ public sealed class CarController : Behaviour
     /// <summary>Reads the keyboard and the gamepad each frame (on by default).</summary>
     public bool ReadsKeys { get; set; } = true;
 
+    /// <summary>The keyboard's driving keys this car reads.</summary>
+    public DriveKeyMap Keys { get; set; } = new();
+
     /// <summary>What the on-screen controls ask for; they set it each frame, and it stays until changed.</summary>
     public DriveInput TouchInput { get; set; }
 
@@ -167,7 +170,7 @@ public sealed class CarController : Behaviour
         // Physics drops time beyond its steps per frame; pushing for more than it simulates would kick the car.
         float dt = MathF.Min(Time.DeltaTime, Physics.MaxStepsPerFrame * Physics.FixedStep);
         if (dt <= 0f) return;
-        LastInput = (ReadsKeys ? DriveKeys.Read(Input) : DriveInput.None).Combine(TouchInput);
+        LastInput = (ReadsKeys ? DriveKeys.Read(Input, Keys) : DriveInput.None).Combine(TouchInput);
         steer = Angles.MoveTowards(steer, LastInput.Steer, SteerRate * dt);
         Drive(rb, dt);
     }

@@ -4,21 +4,23 @@ using Longshot.Engine.Input;
 namespace Longshot.Kits.Driving;
 
 /// <summary>
-/// The keyboard and gamepad controls of a car, which always drive whatever the on-screen mode: arrows or
-/// WASD, Space for the handbrake; on a pad the right trigger, the left trigger, the left stick and A.
+/// The keyboard and gamepad controls of a car, which always drive whatever the on-screen mode: the keys of a
+/// <see cref="DriveKeyMap"/> (WASD or arrows, Space for the handbrake, unless rebound); on a pad the right
+/// trigger, the left trigger, the left stick and A.
 /// </summary>
 public static class DriveKeys
 {
     /// <summary>Stick travel ignored around the centre, so a worn stick does not pull the car aside.</summary>
     public const float StickDeadZone = 0.12f;
 
-    public static DriveInput Read(InputState input)
+    public static DriveInput Read(InputState input, DriveKeyMap keys)
     {
         ArgumentNullException.ThrowIfNull(input);
-        float throttle = input.GetKey(Key.Up) || input.GetKey(Key.W) ? 1f : 0f;
-        float brake = input.GetKey(Key.Down) || input.GetKey(Key.S) ? 1f : 0f;
-        float steer = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f);
-        bool handbrake = input.GetKey(Key.Space);
+        ArgumentNullException.ThrowIfNull(keys);
+        float throttle = DriveKeyMap.Held(input, keys.Throttle) ? 1f : 0f;
+        float brake = DriveKeyMap.Held(input, keys.Brake) ? 1f : 0f;
+        float steer = (DriveKeyMap.Held(input, keys.Right) ? 1f : 0f) - (DriveKeyMap.Held(input, keys.Left) ? 1f : 0f);
+        bool handbrake = DriveKeyMap.Held(input, keys.Handbrake);
         if (!input.GamepadConnected) return new DriveInput(throttle, brake, steer, handbrake);
 
         var pad = new DriveInput(

@@ -52,4 +52,34 @@ public class LevelKeysTests
         Assert.True(card.ActiveInHierarchy);
         Assert.Equal("PauseSettingsButton", game.Runtime.Ui.Focused?.Name);
     }
+
+    [Fact]
+    public void ReboundCarKeys_DriveTheCar_AndTheHintNamesThem()
+    {
+        using var game = HeadlessGame.Start(null, BuildOrder.CarLevel, online: false);
+        game.Step(5);
+        var settings = PlayerSettings.For(game.Runtime);
+        var hint = game.Runtime.Ui.Find<Engine.UI.Label>("Controls Hint")!;
+        Assert.Equal("WASD or arrows drive · Space handbrake · Shift boost · C steering · Esc pause", hint.Text);
+        Assert.Null(settings.Rebind(CarKeyAction.Drive, Key.I));
+        Assert.Null(settings.Rebind(CarKeyAction.Pause, Key.P));
+        var car = game.FindObjectOfType<GameController>()!.CurrentCar!.GetComponent<Kits.Driving.CarController>()!;
+
+        float Speed(Key key)
+        {
+            game.Runtime.Input.SetKey(key, true);
+            game.Step(60);
+            game.Runtime.Input.SetKey(key, false);
+            return car.ForwardSpeed;
+        }
+
+        Assert.InRange(Speed(Key.W), -0.5f, 0.5f);
+        Assert.True(Speed(Key.I) > 3f, "the rebound key drives");
+        Assert.Equal("I/A/S/D drive · Space handbrake · Shift boost · C steering · P pause", hint.Text);
+
+        game.TapKey(Key.Escape);
+        Assert.False(game.FindObjectOfType<GameController>()!.Pause_panel!.ActiveSelf);
+        game.TapKey(Key.P);
+        Assert.True(game.FindObjectOfType<GameController>()!.Pause_panel!.ActiveSelf);
+    }
 }

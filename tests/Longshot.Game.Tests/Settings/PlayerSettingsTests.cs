@@ -37,6 +37,7 @@ public sealed class PlayerSettingsTests : IDisposable
             s.TextStep = 1;
             s.BulletCamera = false;
             Assert.Null(s.Rebind(KeyAction.Pause, Key.P));
+            Assert.Null(s.Rebind(CarKeyAction.Boost, Key.B));
             game.Step(1);
         }
 
@@ -51,6 +52,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(1, r.TextStep);
         Assert.False(r.BulletCamera);
         Assert.Equal([Key.P], r.Keys.Of(KeyAction.Pause).ToArray());
+        Assert.Equal([Key.B], r.CarKeys.Of(CarKeyAction.Boost).ToArray());
         Assert.Contains("\"reticleColour\": \"cyan\"", File.ReadAllText(Path.Combine(folder, SettingsFile.FileName)), StringComparison.Ordinal);
     }
 
@@ -62,7 +64,7 @@ public sealed class PlayerSettingsTests : IDisposable
         }
 
         var text = File.ReadAllText(Path.Combine(folder, SettingsFile.FileName));
-        foreach (var key in new[] { "\"masterVolume\": 1", "\"menuFrameCap\": 60", "\"playFrameCap\": 0", "\"bulletCamera\": true", "\"pauseOnFocusLoss\": true", "\"reticleColour\": \"black\"", "\"pause\": \"Escape\"", "\"links\"" })
+        foreach (var key in new[] { "\"masterVolume\": 1", "\"menuFrameCap\": 60", "\"playFrameCap\": 0", "\"bulletCamera\": true", "\"pauseOnFocusLoss\": true", "\"reticleColour\": \"black\"", "\"pause\": \"Escape\"", "\"steerLeft\"", "\"links\"" })
         {
             Assert.Contains(key, text, StringComparison.Ordinal);
         }
@@ -82,7 +84,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void UnknownChoicesAndKeys_KeepTheDefaults_WithAWarning()
     {
-        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), """{"displayMode": "huge", "reticleColour": "red", "keys": {"pause": "Banana", "holdBreath": "Tab", "startMission": "K"}}""");
+        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), """{"displayMode": "huge", "reticleColour": "red", "keys": {"pause": "Banana", "holdBreath": "Tab", "startMission": "K"}, "carKeys": {"boost": "Tab", "pause": "C"}}""");
         using var game = HeadlessGame.Start(folder, BuildOrder.LoadingScreen);
         var s = PlayerSettings.For(game.Runtime);
         Assert.Equal(DisplayMode.Windowed, s.DisplayMode);
@@ -91,7 +93,10 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal([Key.K], s.Keys.Of(KeyAction.StartMission).ToArray());
         // Tab is the cursor key's: a table that gives one key two jobs keeps the later action's defaults.
         Assert.Equal(KeyAction.FreeCursor, s.Keys.ActionOf(Key.Tab));
-        Assert.Equal(4, game.Log.Count(l => l.Level == LogLevel.Warning));
+        // The car's keys are a table of their own: Tab may boost, but C is still the steering switch's.
+        Assert.Equal([Key.Tab], s.CarKeys.Of(CarKeyAction.Boost).ToArray());
+        Assert.Equal([Key.Escape], s.CarKeys.Of(CarKeyAction.Pause).ToArray());
+        Assert.Equal(5, game.Log.Count(l => l.Level == LogLevel.Warning));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class SettingsPanelTests
     {
         using var t = TestGame.MenuWithBalances(0, 0);
         t.Click("SettingsButton");
-        foreach (var tab in new[] { "Sound", "Controls", "Keys", "Display", "Game" })
+        foreach (var tab in new[] { "Sound", "Controls", "Keys", "Car keys", "Display", "Game" })
         {
             t.Click("SettingsTab " + tab);
             if (t.Runtime.Ui.Find<Button>(row) is { IsLive: true }) break;
@@ -143,6 +143,29 @@ public class SettingsPanelTests
         t.Game.TapKey(Key.Escape);
         Assert.False(TestGame.Shown(t.Get<MainMenu>().Options));
         Assert.True(TestGame.Shown(t.Get<MainMenu>().menuPanel));
+    }
+
+    [Fact]
+    public void CarKeysPage_RebindsWithinTheCarsTable_AndSharesKeysWithTheMissions()
+    {
+        using var t = TestGame.MenuWithBalances(0, 0);
+        t.Click("SettingsButton");
+        t.Click("SettingsTab Car keys");
+        var boost = t.Runtime.Ui.Find<Button>("CarKey boost")!;
+        var status = t.Runtime.Ui.Find<Label>("Settings Status")!;
+        Assert.Equal("Shift", boost.Text);
+        Assert.Equal(KeyAction.HoldBreath, PlayerSettings.For(t.Runtime).Keys.ActionOf(Key.LeftShift));
+
+        t.Click("CarKey boost");
+        t.Game.TapKey(Key.C);
+        Assert.Contains("already the key for Steering mode", status.Text, System.StringComparison.Ordinal);
+        t.Click("CarKey boost");
+        t.Game.TapKey(Key.Tab);
+        Assert.Equal("Tab", boost.Text);
+        Assert.Equal(KeyAction.FreeCursor, PlayerSettings.For(t.Runtime).Keys.ActionOf(Key.Tab));
+
+        t.Click("ResetCarKeysButton");
+        Assert.Equal("Shift", boost.Text);
     }
 
     [Fact]

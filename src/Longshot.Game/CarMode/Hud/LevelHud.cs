@@ -59,8 +59,9 @@ public static class LevelHud
     {
         gc.coinsText = w.CoinPill(canvas, "Coins Pill", CarUi.Margin, CarUi.Margin);
         var hint = w.Ui.Fill(canvas, "Controls Hint Strip", new Rect(CarUi.Margin, 88, 640, 32), UiPalette.Panel.WithAlpha(0.7f), 16f);
-        var line = w.Caption(hint.GameObject, "Controls Hint", new Rect(16, 0, 608, 32), CarKeys.Hint);
-        Frontend.DeviceHint.On(line, static _ => CarKeys.Hint, CarKeys.PadHint);
+        var settings = Settings.PlayerSettings.For(hint.Runtime);
+        var line = w.Caption(hint.GameObject, "Controls Hint", new Rect(16, 0, 608, 32), CarKeys.Hint(settings.CarKeys));
+        Frontend.DeviceHint.On(line, _ => CarKeys.Hint(settings.CarKeys), CarKeys.PadHint);
         var strip = w.Ui.Fill(canvas, "Level Strip", new Rect(440, CarUi.Margin, 400, 40), UiPalette.Panel, 20f);
         w.Ui.Label(strip.GameObject, "Level Title", new Rect(16, 0, 368, 40), levelTitle, TypeSize.Body, TextAlign.MiddleCenter, bold: true);
 
