@@ -190,7 +190,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var mesh in released) meshes.Forget(mesh);
         if (statics is not null) occlusion?.Begin(statics, eye, shape.Near, shape.FieldOfView, shape.Aspect);
         bool occluding = occlusion is { InUse: true };
-        statics?.Prepare(view, eye, pixelsPerUnit, occluding);
+        statics?.Prepare(view, eye, pixelsPerUnit, occlusion?.Number ?? 0);
         if (statics is not null) occlusion?.End(statics, eye, shape.Near);
         _ = patterns?.Id;
         // Instances are picked again when the map comes into or out of use, even under a still view.
@@ -209,7 +209,6 @@ internal sealed class SceneRenderer : IDisposable
 
         CollectionsMarshal.AsSpan(order).Sort(NearestFirst);
     }
-
 
     /// <summary>Frame and view uniforms for every world program (each keeps its own).</summary>
     private void StartFrame(in FrameLighting lighting, float seconds, Matrix4x4 viewProjection, Vector3 eye)

@@ -183,7 +183,7 @@ internal sealed class StaticCell : IDisposable
     /// and below <paramref name="coarseRadius"/> coarse, and faces the eye sees from behind are skipped. False
     /// when nothing is left.
     /// </summary>
-    /// <param name="kept">Leave out the members <see cref="KeepUnoccluded"/> found hidden.</param>
+    /// <param name="kept">Leave out the members <see cref="KeepUnoccluded"/> left out.</param>
     public bool Pick(float cullRadius, float coarseRadius, float lowRadius, Vector3 eye, bool kept = false)
     {
         if (LargestRadius < cullRadius) return false;
@@ -204,10 +204,11 @@ internal sealed class StaticCell : IDisposable
     /// (the bake as it stands: a cell still to bake keeps every member); returns the members left out. The
     /// members are put in bake order again, since a bake taken back was laid out from other members alike.
     /// </summary>
-    public int KeepUnoccluded()
+    public int KeepUnoccluded(int occlusion)
     {
         DropKept();
         if (Dirty) return 0;
+        KeptFor = occlusion;
         Order();
         if (!LaidOutAsBaked()) return 0;
         int n = round.Count + rest.Count;
@@ -239,9 +240,13 @@ internal sealed class StaticCell : IDisposable
         return true;
     }
 
+    /// <summary>The occlusion map (by number) its parts leave out the hidden members of; 0 for none.</summary>
+    public int KeptFor { get; private set; }
+
     /// <summary>Draws every member again, as baked.</summary>
     public void DropKept()
     {
+        KeptFor = 0;
         Plain.DropKept();
         Patterned.DropKept();
     }

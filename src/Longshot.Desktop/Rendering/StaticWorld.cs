@@ -103,8 +103,11 @@ internal sealed class StaticWorld : IDisposable
 
     /// <summary>Bakes changed cells, then picks the cells in view and what each draws, ordered near to far.</summary>
     /// <param name="pixelsPerUnit">Pixels a 1 m object covers at 1 m distance in this view.</param>
-    /// <param name="unoccluded">Leave out the members marked <see cref="StaticEntry.Occluded"/> (the eye is where they were found hidden).</param>
-    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit, bool unoccluded = false)
+    /// <param name="occlusion">
+    /// The occlusion map in use, by number, or 0: the cells made ready for it (<see cref="KeepUnoccluded"/>)
+    /// leave out the members it hides.
+    /// </param>
+    public void Prepare(in Frustum view, Vector3 eye, float pixelsPerUnit, int occlusion = 0)
     {
         RebuildChanged();
         visible.Clear();
@@ -113,7 +116,7 @@ internal sealed class StaticWorld : IDisposable
             if (!view.Intersects(cell.Min, cell.Max)) continue;
             float distance = MathF.Max(DistanceToBox(eye, cell.Min, cell.Max), 1e-3f);
             float metresPerPixel = distance / pixelsPerUnit;
-            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye, unoccluded)) continue;
+            if (!cell.Pick(InstanceBatch.CullPixels * metresPerPixel, InstanceBatch.CoarsePixels * metresPerPixel, InstanceBatch.LowDetailPixels * metresPerPixel, eye, occlusion != 0 && cell.KeptFor == occlusion)) continue;
             cell.Distance = distance;
             visible.Add(cell);
         }
@@ -185,14 +188,20 @@ internal sealed class StaticWorld : IDisposable
     }
 
     /// <summary>
-    /// Gives every cell index buffers without its members marked <see cref="StaticEntry.Occluded"/>, for
-    /// <see cref="Prepare"/> to draw when asked; returns the members left out. Only once every cell is baked.
+    /// Gives up to <paramref name="cells"/> more cells index buffers without their members marked
+    /// <see cref="StaticEntry.Occluded"/>, for occlusion map number <paramref name="occlusion"/>; adds the
+    /// members left out to <paramref name="hidden"/>. False once every cell is ready for it.
     /// </summary>
-    public int KeepUnoccluded()
+    public bool KeepUnoccluded(int occlusion, int cells, ref int hidden)
     {
-        int hidden = 0;
-        foreach (var cell in cellList) hidden += cell.KeepUnoccluded();
-        return hidden;
+        foreach (var cell in cellList)
+        {
+            if (cell.KeptFor == occlusion) continue;
+            if (cells-- == 0) return true;
+            hidden += cell.KeepUnoccluded(occlusion);
+        }
+
+        return false;
     }
 
     public void Dispose()

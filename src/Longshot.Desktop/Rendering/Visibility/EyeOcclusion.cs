@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using Longshot.Engine.Rendering;
 
@@ -29,6 +30,9 @@ internal sealed class EyeOcclusion
     /// <summary>Boxes whose second-largest side is shorter than this hide too little to be worth drawing in (metres).</summary>
     public const float OccluderSide = 1f;
 
+    /// <summary>Cells given their index buffers for a new map in one frame.</summary>
+    public const int CellsAFrame = 6;
+
     /// <summary>Round shapes draw, small on screen, as stand-ins up to this much wider than their own box.</summary>
     public const float StandInGrowth = 1.26f;
 
@@ -38,8 +42,11 @@ internal sealed class EyeOcclusion
     private readonly List<StaticEntry> boxes = new(4096);
     private readonly List<StaticEntry> members = new(4096);
     private readonly List<(Vector3 Min, Vector3 Max)> bounds = new(4096);
+    private readonly List<StaticEntry> near = new(64);
+
+    // Made once, with the renderer: its faces are large, and a map is made again only for another eye.
+    private readonly OcclusionMap map = new(Vector3.Zero, FaceSize, 1f);
     private bool[] hidden = [];
-    private OcclusionMap? map;
     private Task? job;
     private Vector3 jobEye;
     private int jobVersion = int.MinValue;
@@ -48,6 +55,12 @@ internal sealed class EyeOcclusion
     private int mapVersion;
     private Vector3 lastEye = new(float.NaN);
     private int still;
+    private int hiddenMembers;
+    private int number;
+    private bool readying;
+    private long installStart;
+    private double buildMilliseconds;
+    private string? news;
 
     /// <summary>Whether this frame may leave out what the map hides.</summary>
     public bool InUse { get; private set; }
@@ -55,10 +68,13 @@ internal sealed class EyeOcclusion
     /// <summary>The map while <see cref="InUse"/>, for testing what moves.</summary>
     public OcclusionMap? Map => InUse ? map : null;
 
+    /// <summary>The map in use by number (for the static world's cells), or 0.</summary>
+    public int Number => InUse ? number : 0;
+
     /// <summary>Baked members the map in use leaves out.</summary>
     public int HiddenMembers => InUse ? hiddenMembers : 0;
 
-    private int hiddenMembers;
+    public static bool Enabled => Environment.GetEnvironmentVariable(Variable) is not ("0" or "off" or "false");
 
     /// <summary>A line for the log about the last map taken in or refused, once; null when there is none.</summary>
     public string? TakeNews()
@@ -67,10 +83,6 @@ internal sealed class EyeOcclusion
         news = null;
         return line;
     }
-
-    private string? news;
-
-    public static bool Enabled => Environment.GetEnvironmentVariable(Variable) is not ("0" or "off" or "false");
 
     /// <summary>
     /// Before the static world picks its cells: takes in a finished map, and says whether this frame's view
@@ -83,7 +95,8 @@ internal sealed class EyeOcclusion
         still = eye == lastEye ? still + 1 : 0;
         lastEye = eye;
         if (job is { IsCompleted: true }) Install(statics);
-        InUse = installed && map is not null && mapVersion == statics.ContentVersion && map.Eye == eye
+        if (readying && installed) Ready(statics);
+        InUse = installed && mapVersion == statics.ContentVersion && map.Eye == eye
             && map.ClipDistance >= NearestSeen(near, fieldOfView, aspect);
     }
 
@@ -91,7 +104,7 @@ internal sealed class EyeOcclusion
     public void End(StaticWorld statics, Vector3 eye, float near)
     {
         ArgumentNullException.ThrowIfNull(statics);
-        if (InUse || job is not null || still < StillFrames || statics.Baking) return;
+        if (InUse || job is not null || still < StillFrames || statics.BakedCount == 0 || statics.Baking) return;
         if (jobEye == eye && jobVersion == statics.ContentVersion) return;
         Start(statics, eye, MathF.Max(1f, 10f * near));
     }
@@ -154,17 +167,14 @@ internal sealed class EyeOcclusion
     /// <summary>On the worker: the map and every member's verdict, from the copies <see cref="Start"/> made.</summary>
     private void Build()
     {
-        var clock = Stopwatch.StartNew();
-        if (map is null || map.Size != FaceSize) map = new OcclusionMap(jobEye, FaceSize, jobClip);
-        else map.Reset(jobEye, jobClip);
+        long start = Stopwatch.GetTimestamp();
+        map.Reset(jobEye, jobClip);
         boxes.Sort(ByLeastX);
         foreach (var box in occluders) map.AddBox(box.World, FacesNotDrawn(box));
         map.Finish();
         for (int i = 0; i < bounds.Count; i++) hidden[i] = map.Hides(bounds[i].Min, bounds[i].Max);
-        buildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        buildMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
-
-    private double buildMilliseconds;
 
     /// <summary>
     /// The faces of a box another box covers, worked out afresh (a bake taken back does not say which faces it
@@ -181,10 +191,8 @@ internal sealed class EyeOcclusion
             if (other.Max.X >= min.X && other.Min.Y <= max.Y && other.Max.Y >= min.Y && other.Min.Z <= max.Z && other.Max.Z >= min.Z) near.Add(other);
         }
 
-        return box.HiddenFaces | ContactFaces.Hidden(box, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(near));
+        return box.HiddenFaces | ContactFaces.Hidden(box, CollectionsMarshal.AsSpan(near));
     }
-
-    private readonly List<StaticEntry> near = new(64);
 
     private void Install(StaticWorld statics)
     {
@@ -197,12 +205,21 @@ internal sealed class EyeOcclusion
         }
 
         if (jobVersion != statics.ContentVersion) return;
-        long start = Stopwatch.GetTimestamp();
         foreach (var e in statics.Entries) e.Occluded = false;
         for (int i = 0; i < members.Count; i++) members[i].Occluded = hidden[i];
-        hiddenMembers = statics.KeepUnoccluded();
         mapVersion = jobVersion;
         installed = true;
-        news = ($"Occlusion map at ({jobEye.X:F1}, {jobEye.Y:F1}, {jobEye.Z:F1}): {occluders.Count} boxes, {hiddenMembers} of {members.Count} static pieces hidden; made in {buildMilliseconds:F0} ms on a worker, taken in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms.");
+        readying = true;
+        hiddenMembers = 0;
+        number = number == int.MaxValue ? 1 : number + 1;
+        installStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Gives a few more cells their index buffers for the new map; the rest draw everything meanwhile.</summary>
+    private void Ready(StaticWorld statics)
+    {
+        readying = statics.KeepUnoccluded(number, CellsAFrame, ref hiddenMembers);
+        if (readying) return;
+        news = $"Occlusion map at ({jobEye.X:F1}, {jobEye.Y:F1}, {jobEye.Z:F1}): {occluders.Count} boxes, {hiddenMembers} of {members.Count} static pieces hidden; made in {buildMilliseconds:F0} ms on a worker, the cells ready {Stopwatch.GetElapsedTime(installStart).TotalMilliseconds:F0} ms later.";
     }
 }
