@@ -70,8 +70,10 @@ internal sealed unsafe class CellPart : IDisposable
     {
         DropKept();
         if (vao == 0 || (!full.Contains(false) && !round.Contains(false))) return;
-        // The same bake is kept for eye after eye: its arrays are made once.
-        if (keptIndices.Length != indices.Length) keptIndices = new uint[indices.Length];
+        // The same bake is kept for eye after eye: its arrays grow only when an eye shows more of it.
+        int shown = 0;
+        for (int f = 0; f < CellGeometry.Facings; f++) shown += Shown(fullStarts[f], full) + Shown(lowStarts[f], round) + Shown(coarseStarts[f], round);
+        if (keptIndices.Length < shown) keptIndices = new uint[shown];
         var kept = keptIndices;
         int at = 0;
         for (int f = 0; f < CellGeometry.Facings; f++)
@@ -196,6 +198,18 @@ internal sealed unsafe class CellPart : IDisposable
         runOffsets[runs] = (nint)first * sizeof(uint);
         runCounts[runs] = end - first;
         runs++;
+    }
+
+    /// <summary>Indices of the shown members in one order of one facing.</summary>
+    private static int Shown(int[] starts, ReadOnlySpan<bool> shown)
+    {
+        int count = 0;
+        for (int m = 0; m < starts.Length - 1; m++)
+        {
+            if (shown[m]) count += starts[m + 1] - starts[m];
+        }
+
+        return count;
     }
 
     /// <summary>Copies the shown members' index runs of one order of one facing; returns where each now starts.</summary>
