@@ -17,7 +17,7 @@ namespace Longshot.Bench;
 /// growing with the crowd): people of parts with head, body and leg colliders, walked by their navigation
 /// agents back and forth along the street, as the mission's own bystanders are: in play, and during the
 /// briefing, when the mission runs at a hundredth of the speed and most frames have no physics step. The
-/// cost should grow in step with the walkers.
+/// cost should grow in step with the walkers. Take its figures with bench/crowd/run.sh, a process a case.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -46,6 +46,11 @@ public class CrowdBenchmarks
 
         // Let them start walking and their bodies settle into the broad phase, as in play.
         game.Step(120);
+
+        // What the setup left behind goes now, and the crowd lies packed in the order it was made, whatever
+        // ran in this process before.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 
     [GlobalCleanup]

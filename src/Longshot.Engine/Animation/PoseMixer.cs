@@ -19,16 +19,10 @@ internal sealed class PoseMixer
 
     private readonly Transform root;
     private readonly Dictionary<AnimationClip, int[]> clipChannels = new(ReferenceEqualityComparer.Instance);
-    private readonly int[] limbChannels = new int[HumanoidRig.LimbCount];
-    private readonly Vector3[] limbAngles = new Vector3[HumanoidRig.LimbCount];
-    private readonly Quaternion[] limbRests = new Quaternion[HumanoidRig.LimbCount];
-    private readonly Quaternion[] limbTurns = new Quaternion[HumanoidRig.LimbCount];
-    private Transform[] targets = new Transform[HumanoidRig.LimbCount];
-    private Vector3[] fromPositions = new Vector3[HumanoidRig.LimbCount];
-    private Quaternion[] fromRotations = new Quaternion[HumanoidRig.LimbCount];
-    private Vector3[] goalPositions = new Vector3[HumanoidRig.LimbCount];
-    private Quaternion[] goalRotations = new Quaternion[HumanoidRig.LimbCount];
-    private byte[] driven = new byte[HumanoidRig.LimbCount];
+
+    // What a frame's pose walks lies in two arrays of structs, one block each, rather than in ten arrays.
+    private readonly Limb[] limbs = new Limb[HumanoidRig.LimbCount];
+    private Channel[] channels = new Channel[HumanoidRig.LimbCount];
     private int count;
     private HumanoidRig? rig;
     private bool rigBound;
@@ -38,7 +32,7 @@ internal sealed class PoseMixer
     public PoseMixer(Transform root)
     {
         this.root = root;
-        Array.Fill(limbChannels, -1);
+        for (int i = 0; i < limbs.Length; i++) limbs[i].Channel = -1;
     }
 
     /// <summary>A pose for procedural motions to write into, so sampling one allocates nothing.</summary>
@@ -54,8 +48,9 @@ internal sealed class PoseMixer
     {
         for (int i = 0; i < count; i++)
         {
-            fromPositions[i] = targets[i].LocalPosition;
-            fromRotations[i] = targets[i].LocalRotation;
+            ref var c = ref channels[i];
+            c.FromPosition = c.Target.LocalPosition;
+            c.FromRotation = c.Target.LocalRotation;
         }
 
         blendElapsed = 0f;
@@ -65,7 +60,7 @@ internal sealed class PoseMixer
     /// <summary>Asks the motion for its pose at the normalised time.</summary>
     public void Sample(Motion motion, float normalizedTime)
     {
-        Array.Clear(driven, 0, count);
+        for (int i = 0; i < count; i++) channels[i].Driven = 0;
         motion.Sample(normalizedTime, this);
     }
 
@@ -77,28 +72,31 @@ internal sealed class PoseMixer
         w = w * w * (3f - (2f * w));
         for (int i = 0; i < count; i++)
         {
-            byte d = driven[i];
+            ref readonly var c = ref channels[i];
+            byte d = c.Driven;
             if (d == 0) continue;
-            var t = targets[i];
-            if ((d & DrivesPosition) != 0) t.LocalPosition = w >= 1f ? goalPositions[i] : Vector3.Lerp(fromPositions[i], goalPositions[i], w);
+            var t = c.Target;
+            if ((d & DrivesPosition) != 0) t.LocalPosition = w >= 1f ? c.GoalPosition : Vector3.Lerp(c.FromPosition, c.GoalPosition, w);
             if ((d & DrivesRotation) == 0) continue;
 
             // A limb held still (an elbow through a walk) is not written again: nothing below it moves.
-            var turn = w >= 1f ? goalRotations[i] : Quaternion.Slerp(fromRotations[i], goalRotations[i], w);
-            if (Quaternion.Normalize(turn) != t.LocalRotation) t.LocalRotation = turn;
+            var turn = Quaternion.Normalize(w >= 1f ? c.GoalRotation : Quaternion.Slerp(c.FromRotation, c.GoalRotation, w));
+            if (turn != t.LocalRotation) t.SetNormalizedLocalRotation(turn);
         }
     }
 
     public void SetPosition(int channel, Vector3 localPosition)
     {
-        goalPositions[channel] = localPosition;
-        driven[channel] |= DrivesPosition;
+        ref var c = ref channels[channel];
+        c.GoalPosition = localPosition;
+        c.Driven |= DrivesPosition;
     }
 
     public void SetRotation(int channel, Quaternion localRotation)
     {
-        goalRotations[channel] = localRotation;
-        driven[channel] |= DrivesRotation;
+        ref var c = ref channels[channel];
+        c.GoalRotation = localRotation;
+        c.Driven |= DrivesRotation;
     }
 
     /// <summary>Turns a person's pose into goals for the rig's limbs (none when the object has no rig).</summary>
@@ -108,7 +106,7 @@ internal sealed class PoseMixer
         if (rig is null) return;
         for (int limb = 0; limb < HumanoidRig.LimbCount; limb++)
         {
-            int channel = limbChannels[limb];
+            int channel = limbs[limb].Channel;
             if (channel < 0) continue;
             SetRotation(channel, Turn(limb, pose.Angle(limb)));
             if (limb == (int)HumanoidLimb.Hips) SetPosition(channel, rig.RestPosition(limb) + (pose.HipsOffset * rig.Scale));
@@ -119,10 +117,11 @@ internal sealed class PoseMixer
     private Quaternion Turn(int limb, Vector3 angle)
     {
         var rest = rig!.RestRotation(limb);
-        if (angle == limbAngles[limb] && rest == limbRests[limb]) return limbTurns[limb];
-        limbAngles[limb] = angle;
-        limbRests[limb] = rest;
-        return limbTurns[limb] = rest * Rotations.Euler(angle);
+        ref var l = ref limbs[limb];
+        if (angle == l.Angle && rest == l.Rest) return l.Turn;
+        l.Angle = angle;
+        l.Rest = rest;
+        return l.Turn = rest * Rotations.Euler(angle);
     }
 
     /// <summary>The channel of each of the clip's tracks (−1 where its path leads nowhere), bound on first use.</summary>
@@ -150,7 +149,7 @@ internal sealed class PoseMixer
         for (int limb = 0; limb < HumanoidRig.LimbCount; limb++)
         {
             var pivot = rig.Pivot(limb);
-            if (pivot is not null) limbChannels[limb] = ChannelOf(pivot);
+            if (pivot is not null) limbs[limb].Channel = ChannelOf(pivot);
         }
     }
 
@@ -171,27 +170,41 @@ internal sealed class PoseMixer
     {
         for (int i = 0; i < count; i++)
         {
-            if (targets[i] == target) return i;
+            if (channels[i].Target == target) return i;
         }
 
-        if (count == targets.Length) Grow();
-        int c = count++;
-        targets[c] = target;
+        if (count == channels.Length) Array.Resize(ref channels, channels.Length * 2);
+        int at = count++;
+
         // A channel met mid-blend starts from what it shows now, exactly as if it had been frozen with the rest.
-        fromPositions[c] = goalPositions[c] = target.LocalPosition;
-        fromRotations[c] = goalRotations[c] = target.LocalRotation;
-        driven[c] = 0;
-        return c;
+        channels[at] = new Channel
+        {
+            Target = target,
+            FromPosition = target.LocalPosition,
+            GoalPosition = target.LocalPosition,
+            FromRotation = target.LocalRotation,
+            GoalRotation = target.LocalRotation,
+        };
+        return at;
     }
 
-    private void Grow()
+    /// <summary>One transform a motion drives: where a blend starts from, where the motion wants it, what it drives.</summary>
+    private struct Channel
     {
-        int size = targets.Length * 2;
-        Array.Resize(ref targets, size);
-        Array.Resize(ref fromPositions, size);
-        Array.Resize(ref fromRotations, size);
-        Array.Resize(ref goalPositions, size);
-        Array.Resize(ref goalRotations, size);
-        Array.Resize(ref driven, size);
+        public Transform Target;
+        public Vector3 FromPosition;
+        public Vector3 GoalPosition;
+        public Quaternion FromRotation;
+        public Quaternion GoalRotation;
+        public byte Driven;
+    }
+
+    /// <summary>A rig's limb: its channel (−1 when the rig has no such limb) and its last turn, kept with the angles and rest it came from.</summary>
+    private struct Limb
+    {
+        public int Channel;
+        public Vector3 Angle;
+        public Quaternion Rest;
+        public Quaternion Turn;
     }
 }

@@ -63,6 +63,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Sets a local rotation already normalised (an animator compares it with the one held first), without normalising it again.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        Keeper?.Turning(this);
+        localRotation = normalized;
+        MarkDirty();
+    }
+
     public Vector3 LocalScale
     {
         get => localScale;

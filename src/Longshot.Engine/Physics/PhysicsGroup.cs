@@ -15,8 +15,11 @@ namespace Longshot.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsGroup
 {
-    /// <summary>Room around the parts, so a body left behind on a frame without a step still holds them.</summary>
-    private const float Margin = 0.25f;
+    /// <summary>
+    /// Room around the parts, so a body left behind by its walking object still holds them. A walker jumps
+    /// its body about every 0.4 s; each jump costs the broad phase a removal and an insertion.
+    /// </summary>
+    private const float Margin = 0.5f;
 
     /// <summary>How far (in its parent's units) a limb hanging from the group's object may move before the ball is fitted again.</summary>
     private const float HubSlack = 0.1f;
@@ -36,6 +39,8 @@ internal sealed class PhysicsGroup
     private int posedEpoch = -1;
     private bool reshaped = true;
     private Vector3? steppedFrom;
+    private Vector3 heldCentre;
+    private bool heldKnown;
 
     public PhysicsGroup(PhysicsWorld world, ColliderGroup owner, PhysicsBody body, SyncClock clock)
     {
@@ -138,18 +143,29 @@ internal sealed class PhysicsGroup
         reshaped = false;
         watch.Reshaped = false;
         watch.Outgrown = false;
-        if (refit) FitBall();
+        if (refit)
+        {
+            FitBall();
+            heldKnown = false;
+        }
+
         if (!(rootMoved || refit)) return refit;
 
-        var body = Body.Body;
         var centre = Shape.Centre;
+        if (!heldKnown)
+        {
+            var body = Body.Body;
+            heldCentre = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
+            heldKnown = true;
+        }
+
         var now = rootWorld.Translation + Vector3.Transform(centre, rootRotation);
-        var held = body.Position.ToNumerics() + Vector3.Transform(centre, body.Orientation.ToNumerics());
-        if (Vector3.DistanceSquared(now, held) > Margin * Margin)
+        if (Vector3.DistanceSquared(now, heldCentre) > Margin * Margin)
         {
             // The ball has fallen behind its object: put it there.
             Body.MarkSynced();
             Body.Teleport(rootWorld.Translation, rootRotation);
+            heldCentre = now;
         }
 
         return refit;
