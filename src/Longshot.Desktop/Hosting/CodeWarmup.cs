@@ -26,6 +26,7 @@ internal static class CodeWarmup
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled just in time, so nothing is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Runs only where code is compiled just in time, so nothing is trimmed.")]
     private static void CompileAll()
     {
         // In the order a run meets them: the engine and the game's menus first.
