@@ -215,32 +215,14 @@ public sealed class PlayerSettings
     }
 
     /// <summary>Gives an action a new key; returns the action that already has it (nothing changes then), or null.</summary>
-    public KeyAction? Rebind(KeyAction action, Engine.Input.Key key)
-    {
-        var clash = Keys.Rebind(action, key);
-        if (clash is null) file.Write("keys", Keys.ToStored(), SettingsJson.Default.DictionaryStringString);
-        return clash;
-    }
+    public KeyAction? Rebind(KeyAction action, Engine.Input.Key key) => Rebound(Keys, "keys", action, key);
 
-    public void ResetKeys()
-    {
-        Keys.Reset();
-        file.Write("keys", Keys.ToStored(), SettingsJson.Default.DictionaryStringString);
-    }
+    public void ResetKeys() => WriteKeys(Keys, "keys", reset: true);
 
     /// <summary>Gives a car action a new key; returns the car action that already has it (nothing changes then), or null.</summary>
-    public CarKeyAction? Rebind(CarKeyAction action, Engine.Input.Key key)
-    {
-        var clash = CarKeys.Rebind(action, key);
-        if (clash is null) file.Write("carKeys", CarKeys.ToStored(), SettingsJson.Default.DictionaryStringString);
-        return clash;
-    }
+    public CarKeyAction? Rebind(CarKeyAction action, Engine.Input.Key key) => Rebound(CarKeys, "carKeys", action, key);
 
-    public void ResetCarKeys()
-    {
-        CarKeys.Reset();
-        file.Write("carKeys", CarKeys.ToStored(), SettingsJson.Default.DictionaryStringString);
-    }
+    public void ResetCarKeys() => WriteKeys(CarKeys, "carKeys", reset: true);
 
     /// <summary>Puts every setting the file lacks into it, so a fresh file shows the player what can be set.</summary>
     public void WriteDefaults()
@@ -329,20 +311,32 @@ public sealed class PlayerSettings
         textStep = Math.Clamp(file.Read("textSize", json.Int32, textStep), MinTextStep, MaxTextStep);
         bulletCamera = file.Read("bulletCamera", json.Boolean, bulletCamera);
         pauseOnFocusLoss = file.Read("pauseOnFocusLoss", json.Boolean, pauseOnFocusLoss);
-        if (file.Has("keys"))
-        {
-            foreach (var bad in Keys.FromStored(file.Read("keys", json.DictionaryStringString, new Dictionary<string, string>())))
-            {
-                LogWarning($"The keys for \"{bad}\" in settings.json are not keys the game knows, or clash with another action; the defaults are used.");
-            }
-        }
+        ReadKeys(Keys, "keys", "keys", "action");
+        ReadKeys(CarKeys, "carKeys", "car keys", "car action");
+    }
 
-        if (file.Has("carKeys"))
+    private TAction? Rebound<TAction>(KeyActionTable<TAction> table, string name, TAction action, Engine.Input.Key key)
+        where TAction : struct, Enum
+    {
+        var clash = table.Rebind(action, key);
+        if (clash is null) WriteKeys(table, name, reset: false);
+        return clash;
+    }
+
+    private void WriteKeys<TAction>(KeyActionTable<TAction> table, string name, bool reset)
+        where TAction : struct, Enum
+    {
+        if (reset) table.Reset();
+        file.Write(name, table.ToStored(), SettingsJson.Default.DictionaryStringString);
+    }
+
+    private void ReadKeys<TAction>(KeyActionTable<TAction> table, string name, string what, string action)
+        where TAction : struct, Enum
+    {
+        if (!file.Has(name)) return;
+        foreach (var bad in table.FromStored(file.Read(name, SettingsJson.Default.DictionaryStringString, new Dictionary<string, string>())))
         {
-            foreach (var bad in CarKeys.FromStored(file.Read("carKeys", json.DictionaryStringString, new Dictionary<string, string>())))
-            {
-                LogWarning($"The car keys for \"{bad}\" in settings.json are not keys the game knows, or clash with another car action; the defaults are used.");
-            }
+            LogWarning($"The {what} for \"{bad}\" in settings.json are not keys the game knows, or clash with another {action}; the defaults are used.");
         }
     }
 
