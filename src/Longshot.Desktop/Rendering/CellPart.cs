@@ -36,6 +36,7 @@ internal sealed unsafe class CellPart : IDisposable
     private uint vao, vbo, ebo;
     private uint keptVao, keptEbo;
     private uint[] indices = [];
+    private uint[] keptIndices = [];
     private int runs;
     private bool drawKept;
 
@@ -69,13 +70,17 @@ internal sealed unsafe class CellPart : IDisposable
     {
         DropKept();
         if (vao == 0 || (!full.Contains(false) && !round.Contains(false))) return;
-        var kept = new uint[indices.Length];
+        // The same bake is kept for eye after eye: its arrays grow only when an eye shows more of it.
+        int shown = 0;
+        for (int f = 0; f < CellGeometry.Facings; f++) shown += Shown(fullStarts[f], full) + Shown(lowStarts[f], round) + Shown(coarseStarts[f], round);
+        if (keptIndices.Length < shown) keptIndices = new uint[shown];
+        var kept = keptIndices;
         int at = 0;
         for (int f = 0; f < CellGeometry.Facings; f++)
         {
-            keptFull[f] = Keep(fullStarts[f], full, kept, ref at);
-            keptLow[f] = Keep(lowStarts[f], round, kept, ref at);
-            keptCoarse[f] = Keep(coarseStarts[f], round, kept, ref at);
+            keptFull[f] = Keep(fullStarts[f], full, keptFull[f], kept, ref at);
+            keptLow[f] = Keep(lowStarts[f], round, keptLow[f], kept, ref at);
+            keptCoarse[f] = Keep(coarseStarts[f], round, keptCoarse[f], kept, ref at);
         }
 
         keptVao = Rlgl.LoadVertexArray();
@@ -141,6 +146,7 @@ internal sealed unsafe class CellPart : IDisposable
         if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         vao = vbo = ebo = 0;
         indices = [];
+        keptIndices = [];
         Bytes = 0;
         runs = 0;
         PickedTriangles = 0;
@@ -194,10 +200,22 @@ internal sealed unsafe class CellPart : IDisposable
         runs++;
     }
 
-    /// <summary>Copies the shown members' index runs of one order of one facing; returns where each now starts.</summary>
-    private int[] Keep(int[] starts, ReadOnlySpan<bool> shown, uint[] into, ref int at)
+    /// <summary>Indices of the shown members in one order of one facing.</summary>
+    private static int Shown(int[] starts, ReadOnlySpan<bool> shown)
     {
-        var kept = new int[starts.Length];
+        int count = 0;
+        for (int m = 0; m < starts.Length - 1; m++)
+        {
+            if (shown[m]) count += starts[m + 1] - starts[m];
+        }
+
+        return count;
+    }
+
+    /// <summary>Copies the shown members' index runs of one order of one facing; returns where each now starts.</summary>
+    private int[] Keep(int[] starts, ReadOnlySpan<bool> shown, int[]? last, uint[] into, ref int at)
+    {
+        var kept = last?.Length == starts.Length ? last : new int[starts.Length];
         for (int m = 0; m < starts.Length - 1; m++)
         {
             kept[m] = at;

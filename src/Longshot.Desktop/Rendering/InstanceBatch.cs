@@ -151,7 +151,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
             if (pixels < CullPixels) continue;
             if (occlusion is not null)
             {
-                var reach = new Vector3(hasLowDetail ? s.W * EyeOcclusion.StandInGrowth : s.W);
+                var reach = new Vector3(s.W);
                 if (occlusion.Hides(centre - reach, centre + reach)) continue;
             }
 

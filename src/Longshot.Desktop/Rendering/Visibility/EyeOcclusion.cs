@@ -33,9 +33,6 @@ internal sealed class EyeOcclusion
     /// <summary>Cells given their index buffers for a new map in one frame.</summary>
     public const int CellsAFrame = 6;
 
-    /// <summary>Round shapes draw, small on screen, as stand-ins up to this much wider than their own box.</summary>
-    public const float StandInGrowth = 1.26f;
-
     private static readonly Comparison<StaticEntry> ByLeastX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
 
     private readonly List<StaticEntry> occluders = new(2048);
@@ -130,15 +127,6 @@ internal sealed class EyeOcclusion
         return middle >= OccluderSide;
     }
 
-    /// <summary>Bounds that hold a member however it is drawn (round ones as wider stand-ins when small).</summary>
-    public static (Vector3 Min, Vector3 Max) DrawnBounds(Vector3 min, Vector3 max, bool round)
-    {
-        if (!round) return (min, max);
-        var centre = (min + max) * 0.5f;
-        var half = (max - min) * (0.5f * StandInGrowth);
-        return (centre - half, centre + half);
-    }
-
     private void Start(StaticWorld statics, Vector3 eye, float clip)
     {
         occluders.Clear();
@@ -148,7 +136,7 @@ internal sealed class EyeOcclusion
         foreach (var e in statics.Entries)
         {
             members.Add(e);
-            bounds.Add(DrawnBounds(e.Min, e.Max, e.Round));
+            bounds.Add((e.Min, e.Max));
             if (e.Mesh.Shape == MeshShape.Box) boxes.Add(e);
             if (!Occludes(e)) continue;
             var gap = Vector3.Max(Vector3.Max(e.Min - eye, eye - e.Max), Vector3.Zero);
