@@ -6,33 +6,8 @@ namespace Longshot.Desktop.Rendering;
 /// The plain or the patterned part of a cell baked away from the GPU: its vertices, its indices facing by
 /// facing, where each facing starts and how near its planes come, and where each member's triangles start.
 /// </summary>
-internal sealed class PartBake
+internal sealed record PartBake(BakedVertex[] Vertices, uint[] Indices, int[] FacingStarts, float[] Nearest, int[][] Full, int[][] Low, int[][] Coarse)
 {
-    private PartBake(BakedVertex[] vertices, uint[] indices, int[] facingStarts, float[] nearest, int[][] full, int[][] low, int[][] coarse)
-    {
-        Vertices = vertices;
-        Indices = indices;
-        FacingStarts = facingStarts;
-        Nearest = nearest;
-        Full = full;
-        Low = low;
-        Coarse = coarse;
-    }
-
-    public BakedVertex[] Vertices { get; }
-
-    public uint[] Indices { get; }
-
-    public int[] FacingStarts { get; }
-
-    public float[] Nearest { get; }
-
-    public int[][] Full { get; }
-
-    public int[][] Low { get; }
-
-    public int[][] Coarse { get; }
-
     /// <summary>Copies the gathered geometry out, with the member starts of the three orders (per facing, as <see cref="CellPart.Upload(CellGeometry, int[][], int[][], int[][])"/> takes them).</summary>
     public static PartBake Of(CellGeometry geometry, int[][] full, int[][] low, int[][] coarse)
     {

@@ -10,6 +10,12 @@ namespace Longshot.Engine.Physics;
 /// </summary>
 public sealed class GroundProbe
 {
+    /// <summary>After no patch would fit, the walker moves this far (metres, on the ground plane) before one is tried again.</summary>
+    private const float RetryDistance = 0.25f;
+
+    private Vector2 unfitAt;
+    private int unfitVersion = -1;
+
     internal bool HasPatch { get; private set; }
 
     internal int StaticVersion { get; private set; }
@@ -29,6 +35,16 @@ public sealed class GroundProbe
 
     /// <summary>Drops the patch, so the next look casts a ray.</summary>
     public void Forget() => HasPatch = false;
+
+    /// <summary>No patch fitted round here: looks nearby just cast their rays until the walker has moved on or the scenery changed.</summary>
+    internal void Unfit(Vector3 origin, int staticVersion)
+    {
+        unfitAt = new Vector2(origin.X, origin.Z);
+        unfitVersion = staticVersion;
+    }
+
+    internal bool UnfitNear(Vector3 origin, int staticVersion) =>
+        unfitVersion == staticVersion && Vector2.DistanceSquared(unfitAt, new Vector2(origin.X, origin.Z)) < RetryDistance * RetryDistance;
 
     internal void Remember(in RaycastHit hit, float originY, float maxDistance, Transform? ignore, Vector2 min, Vector2 max, int staticVersion)
     {

@@ -23,10 +23,10 @@ public sealed partial class PhysicsWorld
     /// <summary>How far a cut patch keeps from the box it was cut clear of.</summary>
     private const float CutGap = 1e-3f;
 
-    private readonly List<PhysicsBody> groundMovers = new(32);
-    private readonly List<IDynamicTreeProxy> patchCandidates = new(64);
+    private readonly List<PhysicsBody> groundMovers = new(256);
+    private readonly List<IDynamicTreeProxy> patchCandidates = new(128);
     private readonly List<RigidBodyShape> overPatch = new(4);
-    private JBoundingBox[] moverBoxes = new JBoundingBox[32];
+    private JBoundingBox[] moverBoxes = new JBoundingBox[256];
     private int staticVersion;
     private int moverVersion;
     private int poseVersion;
@@ -93,15 +93,20 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void RememberPatch(GroundProbe probe, Vector3 origin, float maxDistance, in RaycastHit hit, Transform? ignore)
     {
-        if (hit.Collider is not BoxCollider { Shape: { Removed: false } ground } || ground.Host.Body.MotionType != MotionType.Static) return;
-        foreach (float half in PatchHalfSizes)
+        if (probe.UnfitNear(origin, staticVersion)) return;
+        if (hit.Collider is BoxCollider { Shape: { Removed: false } ground } && ground.Host.Body.MotionType == MotionType.Static)
         {
-            var min = new Vector2(origin.X - half, origin.Z - half);
-            var max = new Vector2(origin.X + half, origin.Z + half);
-            if (!FitPatch(ground.Shape, origin, hit, ignore, ref min, ref max)) continue;
-            probe.Remember(hit, origin.Y, maxDistance, ignore, min, max, staticVersion);
-            return;
+            foreach (float half in PatchHalfSizes)
+            {
+                var min = new Vector2(origin.X - half, origin.Z - half);
+                var max = new Vector2(origin.X + half, origin.Z + half);
+                if (!FitPatch(ground.Shape, origin, hit, ignore, ref min, ref max)) continue;
+                probe.Remember(hit, origin.Y, maxDistance, ignore, min, max, staticVersion);
+                return;
+            }
         }
+
+        probe.Unfit(origin, staticVersion);
     }
 
     private bool FitPatch(RigidBodyShape ground, Vector3 origin, in RaycastHit hit, Transform? ignore, ref Vector2 min, ref Vector2 max)
