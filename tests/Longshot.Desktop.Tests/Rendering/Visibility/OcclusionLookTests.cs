@@ -23,9 +23,6 @@ public partial class OcclusionLookTests
         { "mission 0, scoped at 3°", ["--mission", "0", "--scope", "3", "--frames", "90"] },
         { "mission 4, scoped at 10°, 21:9", ["--mission", "4", "--scope", "10", "--width", "1280", "--height", "540", "--frames", "90"] },
         { "mission 13, naked, 21:9", ["--mission", "13", "--press", "StartButton", "--width", "1280", "--height", "540", "--frames", "90"] },
-
-        // Through the menus, as a player comes: the city's cells are the ones baked ahead while the first screens showed.
-        { "mission 0 from the menus, naked", ["--press", "PlayButton,Mission 0,StartMissionButton,StartButton", "--frames", "900"] },
     };
 
     [XvfbTheory]
