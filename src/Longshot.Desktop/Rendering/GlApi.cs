@@ -23,7 +23,7 @@ internal static unsafe class GlApi
     public const uint TextureWrapS = 0x2802;
     public const uint TextureWrapT = 0x2803;
     public const int Linear = 0x2601;
-    public const int LinearMipmapNearest = 0x2701;
+    public const int NearestMipmapNearest = 0x2700;
     public const int Repeat = 0x2901;
 
     private static delegate* unmanaged<void> flush;

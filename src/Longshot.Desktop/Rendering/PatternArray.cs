@@ -47,8 +47,8 @@ internal sealed unsafe class PatternArray : IDisposable
             offset += side * side * 4;
         }
 
-        // Filtered within the nearest mip level, as the instanced batches' textures are (see TextureFactory).
-        GlApi.SetTextureArrayParameter(GlApi.TextureMinFilter, GlApi.LinearMipmapNearest);
+        // Filtered as the instanced batches' textures are (see TextureFactory).
+        GlApi.SetTextureArrayParameter(GlApi.TextureMinFilter, GlApi.NearestMipmapNearest);
         GlApi.SetTextureArrayParameter(GlApi.TextureMagFilter, GlApi.Linear);
         GlApi.SetTextureArrayParameter(GlApi.TextureWrapS, GlApi.Repeat);
         GlApi.SetTextureArrayParameter(GlApi.TextureWrapT, GlApi.Repeat);

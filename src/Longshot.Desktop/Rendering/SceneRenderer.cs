@@ -10,11 +10,12 @@ using EngineMesh = Longshot.Engine.Rendering.Mesh;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render model: the static world merged into culled grid cells, near to far, then the
-/// rest of the solid world in instanced batches, culled to the view and drawn front to back, the sky behind
-/// it, the see-through world, then the view model (the rifle in the player's hands) with its own near plane
-/// and field of view. Through a lens (the scope) the black round it goes first, in front of everything, and
-/// the world is cut to the lens. Nothing here changes game state.
+/// Draws the engine's render model: the solid parts of the view model (the rifle in the player's hands, with
+/// its own near plane and field of view, at the front of the depth range) first, so the world behind them is
+/// never shaded; then the static world merged into culled grid cells, near to far, the rest of the solid
+/// world in instanced batches, culled to the view and drawn front to back, the sky behind it, the see-through
+/// world, and last the view model's see-through parts. Through a lens (the scope) the black round it goes
+/// first, in front of everything, and the world is cut to the lens. Nothing here changes game state.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -115,8 +116,11 @@ internal sealed class SceneRenderer : IDisposable
         if (lens is { } around) lensMask.Cover(around, renderSize);
         feed.Reset();
         StartFrame(lighting, seconds, viewProjection, eye);
+        var viewModelProjection = view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar);
+        DrawViewModel(viewModelProjection, viewProjection, eye);
+        int viewModelTriangles = feed.Total;
         DrawStatic();
-        int staticTriangles = feed.Total;
+        int staticTriangles = feed.Total - viewModelTriangles;
         DrawBatches(viewModel: false, transparent: false);
 
         // The sky goes behind what is drawn so far, on the far plane, so covered pixels cost nothing.
@@ -125,9 +129,8 @@ internal sealed class SceneRenderer : IDisposable
         current = null;
         Rlgl.EnableColorBlend();
         DrawBatches(viewModel: false, transparent: true);
-        TrianglesDrawn = (staticTriangles, feed.Total - staticTriangles);
-
-        DrawViewModel(view * ViewMatrices.Perspective(ViewModelFieldOfView, aspect, ViewModelNear, ViewModelFar), eye);
+        TrianglesDrawn = (staticTriangles, feed.Total - staticTriangles - viewModelTriangles);
+        DrawSeeThroughViewModel(viewModelProjection, eye);
         End3D();
     }
 
@@ -244,22 +247,45 @@ internal sealed class SceneRenderer : IDisposable
         current = null;
     }
 
-    /// <summary>The rifle in the player's hands: over the world, in its own slice of depth, with its own field of view.</summary>
-    private void DrawViewModel(Matrix4x4 viewProjection, Vector3 eye)
+    /// <summary>
+    /// The solid parts of the rifle in the player's hands, in its own slice of depth at the front, with its own
+    /// field of view; then the instanced programs get the world's view back.
+    /// </summary>
+    private void DrawViewModel(Matrix4x4 viewModelProjection, Matrix4x4 worldProjection, Vector3 eye)
     {
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
+        if (!AnyViewModel()) return;
+        SetInstancedView(viewModelProjection, eye, ViewModelDepthSlice);
+        DrawBatches(viewModel: true, transparent: false);
+        SetInstancedView(worldProjection, eye, 1f);
+    }
+
+    /// <summary>The rifle's see-through parts, blended over the world as the last thing drawn.</summary>
+    private void DrawSeeThroughViewModel(Matrix4x4 viewModelProjection, Vector3 eye)
+    {
+        if (!AnyViewModel(transparent: true)) return;
+        SetInstancedView(viewModelProjection, eye, ViewModelDepthSlice);
+        DrawBatches(viewModel: true, transparent: true);
+    }
+
+    private bool AnyViewModel(bool transparent = false)
+    {
+        foreach (var batch in order)
+        {
+            if (batch.ViewModel && batch.Transparent == transparent && batch.VisibleCount > 0) return true;
+        }
+
+        return false;
+    }
+
+    private void SetInstancedView(Matrix4x4 viewProjection, Vector3 eye, float depthSlice)
+    {
         foreach (var shader in (ReadOnlySpan<WorldShader>)[plain, patterned])
         {
             shader.Use();
-            shader.SetView(viewProjection, eye, ViewModelDepthSlice);
+            shader.SetView(viewProjection, eye, depthSlice);
         }
 
         current = null;
-        DrawBatches(viewModel: true, transparent: false);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        DrawBatches(viewModel: true, transparent: true);
     }
 
     /// <summary>Depth on; blending off for the opaque batches (it costs a read per pixel on software GL).</summary>

@@ -52,7 +52,8 @@ internal static class ShaderSource
         uniform int emissive;
         {{Lighting}}
 
-        out vec4 fragColor;
+        // The game's meshes are flat-shaded, one colour a face, so the lit colour holds across each face.
+        flat out vec4 fragColor;
         out vec4 fragView;
 
         #ifdef PATTERNED
@@ -64,8 +65,9 @@ internal static class ShaderSource
         uniform vec2 scroll;
         uniform float time;
 
-        out vec3 fragLight;
-        out vec3 fragUv;
+        flat out vec3 fragLight;
+        out vec2 fragUv;
+        flat out float fragPattern;
 
         vec2 patternUv(vec3 scale, out bool top)
         {
@@ -102,8 +104,8 @@ internal static class ShaderSource
             fragColor = base;
             fragLight = light;
             bool top = false;
-            vec2 uv = patternUv(scale, top);
-            fragUv = vec3(uv, (wallsOnly == 1 && top) ? 0.0 : 1.0);
+            fragUv = patternUv(scale, top);
+            fragPattern = (wallsOnly == 1 && top) ? 0.0 : 1.0;
         #else
             fragColor = vec4(base.rgb * light, base.a);
         #endif
@@ -117,7 +119,9 @@ internal static class ShaderSource
     /// <summary>
     /// The merged static world: positions, normals, shaded colours and pattern coordinates are baked in. No
     /// baked face is larger than a grid cell, which is small beside the fog's range, so the fog is worked out
-    /// at the corners too.
+    /// at the corners too. Every face is one colour with one normal, so on patterned faces only the pattern
+    /// coordinates and the fog are interpolated; colour, light, layer and weights go flat (the game's meshes
+    /// are flat-shaded), which spares software GL their setup per triangle and their interpolation per pixel.
     /// </summary>
     public static readonly string BakedVertex = $$"""
         #version 330
@@ -138,9 +142,11 @@ internal static class ShaderSource
         uniform float time;
         uniform vec2 layerScroll[{{PatternLayers}}];
 
-        out vec4 fragColor;
-        out vec4 fragLight;
-        out vec4 fragUv;
+        // Pattern coordinates and fog; colour and pattern weight; light and glow weight; pattern layer.
+        out vec3 fragUvFog;
+        flat out vec4 fragColor;
+        flat out vec4 fragLight;
+        flat out float fragLayer;
         #else
         out vec3 fragColor;
         #endif
@@ -151,9 +157,10 @@ internal static class ShaderSource
             vec3 light = emissive > 0.5 ? vec3(1.0) : lightRoot(vertexNormal);
             float fog = clamp(length(vertexPosition - cameraPosition) * fogLine.x + fogLine.y, 0.0, 1.0) * (1.0 - emissive);
         #ifdef PATTERNED
-            fragColor = vec4(vertexColor.rgb, fog);
-            fragLight = vec4(light, vertexLook.w * (1.0 - 0.6 * fog));
-            fragUv = vec4(vertexTexCoord + layerScroll[int(vertexLook.x)] * time, vertexLook.x, vertexLook.y);
+            fragUvFog = vec3(vertexTexCoord + layerScroll[int(vertexLook.x)] * time, fog);
+            fragColor = vec4(vertexColor.rgb, vertexLook.y);
+            fragLight = vec4(light, vertexLook.w);
+            fragLayer = vertexLook.x;
         #else
             fragColor = mix(vertexColor.rgb * light, fogColor, fog);
         #endif
@@ -192,10 +199,10 @@ internal static class ShaderSource
         }
         """;
 
-    /// <summary>Plain surfaces: the lit colour came from the corners; only the fog is per pixel.</summary>
+    /// <summary>Plain surfaces: the lit colour is the face's; only the fog is per pixel.</summary>
     public const string PlainFragment = $$"""
         #version 330
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         in vec4 fragView;
         {{Fog}}
 
@@ -226,10 +233,11 @@ internal static class ShaderSource
 
     public const string InstancedPatternFragment = $$"""
         #version 330
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         in vec4 fragView;
-        in vec3 fragLight;
-        in vec3 fragUv;
+        flat in vec3 fragLight;
+        in vec2 fragUv;
+        flat in float fragPattern;
 
         uniform sampler2D texture0;
         uniform int glows;
@@ -239,17 +247,17 @@ internal static class ShaderSource
 
         void main()
         {
-            finalColor = shadePattern(texture(texture0, fragUv.xy), fragUv.z, fragLight, float(glows));
+            finalColor = shadePattern(texture(texture0, fragUv), fragPattern, fragLight, float(glows));
         }
         """;
 
-    /// <summary>The pattern as <see cref="PatternShading"/> lays it, with the fog and the glow's weight from the corners.</summary>
+    /// <summary>The pattern as <see cref="PatternShading"/> lays it, with the fog from the corners.</summary>
     public const string BakedPatternFragment = """
         #version 330
-        // Colour and fog; light and glow weight; pattern coordinates, layer and pattern weight.
-        in vec4 fragColor;
-        in vec4 fragLight;
-        in vec4 fragUv;
+        in vec3 fragUvFog;
+        flat in vec4 fragColor;
+        flat in vec4 fragLight;
+        flat in float fragLayer;
 
         uniform sampler2DArray patterns;
         uniform vec3 fogColor;
@@ -258,11 +266,12 @@ internal static class ShaderSource
 
         void main()
         {
-            vec4 t = texture(patterns, fragUv.xyz);
-            float pattern = fragUv.w;
+            vec4 t = texture(patterns, vec3(fragUvFog.xy, fragLayer));
+            float pattern = fragColor.a;
+            float fog = fragUvFog.z;
             vec3 surface = mix(fragColor.rgb, mix(t.rgb, fragColor.rgb * t.rgb, t.a), pattern);
-            vec3 colour = mix(surface * fragLight.rgb, fogColor, fragColor.a);
-            colour = mix(colour, surface, fragLight.w * (1.0 - t.a) * pattern);
+            vec3 colour = mix(surface * fragLight.rgb, fogColor, fog);
+            colour = mix(colour, surface, fragLight.w * (1.0 - 0.6 * fog) * (1.0 - t.a) * pattern);
             finalColor = vec4(colour, 1.0);
         }
         """;

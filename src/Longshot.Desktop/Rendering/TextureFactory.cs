@@ -47,9 +47,12 @@ internal sealed unsafe class TextureFactory : IDisposable
 
         var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (mipmaps && levels == 1) Raylib.GenTextureMipmaps(ref texture);
-        // One mip level per pixel, filtered within it: blending two levels doubles the texel reads on software GL
-        // for a difference the eye does not see on these patterns.
+        // One mip level per pixel: blending two doubles the texel reads on software GL for a difference the eye
+        // does not see on these patterns. Where texels are smaller than pixels (the level is picked so that they
+        // are about one pixel) the nearest texel of it is read, a quarter of the reads of filtering; where
+        // a surface is close enough that a texel covers pixels, they are filtered, so near walls stay smooth.
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (mipmaps) Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_NEAREST);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
