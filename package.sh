@@ -44,8 +44,16 @@ publish() {
   return 1
 }
 
+# Falls back only for want of the AOT tool chain: a compile or trim-analysis error in the game's own code
+# fails the build, so an unshippable AOT build is never quietly replaced by the slower ReadyToRun one.
 publish_linux() {
-  publish linux-x64 aot && return 0
+  local status=0 log="$work/publish-linux-x64-aot.log"
+  publish linux-x64 aot || status=$?
+  [ "$status" -eq 0 ] && return 0
+  if grep -qE 'error (IL|CS)[0-9]{4}' "$log"; then
+    echo "package.sh: linux-x64: the Native AOT build refused the game's code ($(grep -m 1 -oE 'error (IL|CS)[0-9]{4}' "$log")); not falling back" >&2
+    return 1
+  fi
   echo "package.sh: linux-x64: no Native AOT build here; making the ReadyToRun single file instead" >&2
   publish linux-x64 r2r-single
 }

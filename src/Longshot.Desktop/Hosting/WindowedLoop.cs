@@ -21,14 +21,14 @@ namespace Longshot.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
+    /// <summary>Cells baked ahead sent to the GPU in a frame that draws no world.</summary>
+    private const int StaticCellsAFrame = 8;
+
     private readonly Runtime runtime;
     private readonly LaunchOptions options;
     private readonly GameWindow window;
     private readonly string dataFolder;
     private readonly RaylibAudioBackend? audio;
-    /// <summary>Cells baked ahead sent to the GPU in a frame that draws no world.</summary>
-    private const int StaticCellsAFrame = 8;
-
     private readonly InputBridge input = new();
     private readonly SceneRenderer scene = new();
     private readonly bool maskLens = LensCircle.MaskWanted;

@@ -23,10 +23,10 @@ public sealed partial class PhysicsWorld
     /// <summary>How far a cut patch keeps from the box it was cut clear of.</summary>
     private const float CutGap = 1e-3f;
 
-    private readonly List<PhysicsBody> groundMovers = new(32);
-    private readonly List<IDynamicTreeProxy> patchCandidates = new(64);
+    private readonly List<PhysicsBody> groundMovers = new(256);
+    private readonly List<IDynamicTreeProxy> patchCandidates = new(128);
     private readonly List<RigidBodyShape> overPatch = new(4);
-    private JBoundingBox[] moverBoxes = new JBoundingBox[32];
+    private JBoundingBox[] moverBoxes = new JBoundingBox[256];
     private int staticVersion;
     private int moverVersion;
     private int poseVersion;

@@ -44,7 +44,14 @@ public sealed partial class PhysicsWorld
         b.ReadPose(out var p, out var q);
         b.MarkSynced();
         var body = b.Body;
-        if (body.MotionType == MotionType.Static) StaticsChanged();
+        if (body.MotionType == MotionType.Static)
+        {
+            // Scenery a script moves is moving scenery from then on, also when it first moves on a frame
+            // without a step: walkers' ground probes then need not start again each time it moves.
+            body.MotionType = MotionType.Kinematic;
+            StaticsChanged();
+        }
+
         var from = body.Position.ToNumerics();
         if (b.IsDynamic || span <= 0f || Vector3.DistanceSquared(from, p) > TeleportDistance * TeleportDistance)
         {
@@ -52,7 +59,6 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
         body.Velocity = ((p - from) / span).ToJitter();
         body.AngularVelocity = AngularVelocityBetween(body.Orientation.ToNumerics(), q, span).ToJitter();
         b.Following = true;

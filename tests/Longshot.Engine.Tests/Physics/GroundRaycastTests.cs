@@ -23,6 +23,7 @@ public class GroundRaycastTests
     [InlineData("crate put down", 0f, 0f, 0f, 0f)]
     [InlineData("crate moved in", 0f, 0f, 0f, 0f)]
     [InlineData("crate moved in", 0f, 0f, 3f, 3f)]
+    [InlineData("crate moved in, seen before a step", 0f, 0f, 0f, 0f)]
     [InlineData("platform slid in", 0f, 0f, 0f, 0f)]
     [InlineData("platform slid in, then away", 0f, 0f, 0f, 0f)]
     [InlineData("walked onto the kerb", 0f, 0f, 2f, 0f)]
@@ -47,6 +48,7 @@ public class GroundRaycastTests
         rt.Step(1);
         Assert.True(rt.Physics.GroundRaycast(probe, new Vector3(startX, 0.5f, startZ), Reach, out var first));
         Assert.Equal(0f, first.Point.Y);
+        AssertAsAFreshRay(rt, probe, new Vector3(startX, 0.5f, startZ));
 
         switch (change)
         {
@@ -55,6 +57,11 @@ public class GroundRaycastTests
                 break;
             case "crate moved in":
                 crate.Transform.Position = new Vector3(x, 0.2f, z);
+                break;
+            case "crate moved in, seen before a step":
+                crate.Transform.Position = new Vector3(x, 0.2f, z);
+                rt.Physics.SyncTransforms();
+                AssertAsAFreshRay(rt, probe, new Vector3(x, 0.5f, z));
                 break;
             case "platform slid in":
                 platform.Transform.Position = new Vector3(x, 0.1f, z);
@@ -71,10 +78,13 @@ public class GroundRaycastTests
         }
 
         rt.Step(1);
-        var origin = new Vector3(x, 0.5f, z);
+        AssertAsAFreshRay(rt, probe, new Vector3(x, 0.5f, z));
+    }
+
+    private static void AssertAsAFreshRay(Runtime rt, GroundProbe probe, Vector3 origin)
+    {
         bool found = rt.Physics.GroundRaycast(probe, origin, Reach, out var hit);
         bool expected = rt.Physics.Raycast(origin, -Vector3.UnitY, Reach, out var fresh);
-
         Assert.Equal(expected, found);
         if (expected) Assert.Equal(fresh, hit);
     }

@@ -19,10 +19,10 @@ public partial class OcclusionLookTests
 
     public static TheoryData<string, string[]> Views => new()
     {
-        { "mission 0, naked", ["--mission", "0", "--press", "StartButton"] },
-        { "mission 0, scoped at 3°", ["--mission", "0", "--scope", "3"] },
-        { "mission 4, scoped at 10°, 21:9", ["--mission", "4", "--scope", "10", "--width", "1280", "--height", "540"] },
-        { "mission 13, naked, 21:9", ["--mission", "13", "--press", "StartButton", "--width", "1280", "--height", "540"] },
+        { "mission 0, naked", ["--mission", "0", "--press", "StartButton", "--frames", "90"] },
+        { "mission 0, scoped at 3°", ["--mission", "0", "--scope", "3", "--frames", "90"] },
+        { "mission 4, scoped at 10°, 21:9", ["--mission", "4", "--scope", "10", "--width", "1280", "--height", "540", "--frames", "90"] },
+        { "mission 13, naked, 21:9", ["--mission", "13", "--press", "StartButton", "--width", "1280", "--height", "540", "--frames", "90"] },
     };
 
     [XvfbTheory]
@@ -53,10 +53,10 @@ public partial class OcclusionLookTests
 
     private static async Task<(PngImage Picture, int LeftOut)> Shot(TempFolder data, string[] view, string occlusion)
     {
-        string name = $"{string.Join('-', view).Replace("--", "", StringComparison.Ordinal)}-{occlusion}";
+        string name = $"{string.Join('-', view).Replace("--", "", StringComparison.Ordinal).Replace(' ', '_').Replace(',', '_')}-{occlusion}";
         var path = Path.Combine(data.Path, name + ".png");
         var environment = new Dictionary<string, string> { [EyeOcclusion.Variable] = occlusion };
-        string[] args = [.. view, "--frames", "90", "--stats", "--screenshot", path, "--data-dir", Path.Combine(data.Path, name)];
+        string[] args = [.. view, "--stats", "--screenshot", path, "--data-dir", Path.Combine(data.Path, name)];
         var (code, stdout, err) = await LongshotProcess.Run(args, underXvfb: true, environment);
         Assert.True(code == 0, err);
         var left = LeftOut().Match(stdout);
